@@ -1,0 +1,96 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Fistora.Runtime;
+
+/// <summary>
+/// Base of every game component. Life of a component, in order:
+///   Created         once, when it is added to its object (after the scene's values are set);
+///   FirstActivated  once, on the first frame its object is active in the hierarchy, before its first FrameStep;
+///   FrameStep       every frame while its object is active in the hierarchy (and the component enabled);
+///   trigger calls   from the physics step, at a fixed 0.02 s of scaled time, before the frame steps.
+/// Named operations scheduled with <see cref="Schedule"/> run after the frame steps once they are due,
+/// whether or not the object is active; destroying the object drops them.
+/// </summary>
+public abstract class Component
+{
+    SceneObject? owner;
+
+    public SceneObject Object => owner ?? throw new InvalidOperationException("The component is not attached.");
+    public Transform Transform => Object.Transform;
+    public GameWorld World => Object.World;
+    public GameTime Time => Object.World.Time;
+    public InputState Input => Object.World.Input;
+    public PrefStore Prefs => Object.World.Prefs;
+    public DiagnosticLog Log => Object.World.Log;
+
+    /// <summary>A disabled component gets no frame steps or trigger calls; its scheduled runs still fire.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public bool IsDestroyed { get; private set; }
+    internal bool HasStarted;
+    internal int RegistryIndex = -1;
+    internal long Id;
+
+    internal void Attach(SceneObject o) => owner = o;
+    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void RunCreated() => Created();
+    internal void RunFirstActivated() { HasStarted = true; FirstActivated(); }
+    internal void RunFrameStep() => FrameStep();
+    internal void RunTrigger(TriggerPhase phase, Collider other)
+    {
+        switch (phase)
+        {
+            case TriggerPhase.Enter: TriggerEnter(other); break;
+            case TriggerPhase.Stay: TriggerStay(other); break;
+            default: TriggerLeave(other); break;
+        }
+    }
+
+    protected virtual void Created() { }
+    protected virtual void FirstActivated() { }
+    protected virtual void FrameStep() { }
+    protected virtual void TriggerEnter(Collider other) { }
+    protected virtual void TriggerStay(Collider other) { }
+    protected virtual void TriggerLeave(Collider other) { }
+
+    public bool ActiveAndEnabled => Enabled && !IsDestroyed && Object.ActiveInHierarchy;
+
+    /// <summary>
+    /// Schedules one of this component's own operations after <paramref name="delaySeconds"/> of scaled time.
+    /// Only a named method of this component is accepted, so that it can be cancelled by its name.
+    /// </summary>
+    public void Schedule(Action operation, float delaySeconds)
+    {
+        ArgumentNullException.ThrowIfNull(operation);
+        var method = operation.Method;
+        if (!ReferenceEquals(operation.Target, this))
+            throw new ArgumentException($"Only an operation of this component can be scheduled, not '{method.Name}' of another object.", nameof(operation));
+        if (IsCompilerGenerated(method))
+            throw new ArgumentException("A lambda or local function cannot be scheduled: it could never be cancelled by name.", nameof(operation));
+        World.Scheduler.Add(this, method.Name, operation, delaySeconds);
+    }
+
+    /// <summary>Cancels every pending run of the named operation on this component.</summary>
+    public void Cancel(string operationName) => World.Scheduler.Cancel(this, operationName);
+
+    /// <summary>Cancels everything this component has scheduled.</summary>
+    public void CancelAll() => World.Scheduler.CancelAll(this);
+
+    public bool IsScheduled(string operationName) => World.Scheduler.IsPending(this, operationName);
+
+    public bool IsScheduled() => World.Scheduler.IsPending(this, null);
+
+    static bool IsCompilerGenerated(MethodInfo method) =>
+        method.Name.Contains('<') || method.IsDefined(typeof(CompilerGeneratedAttribute), false)
+        || (method.DeclaringType?.IsDefined(typeof(CompilerGeneratedAttribute), false) ?? false);
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+}
+
+public enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Leave,
+}

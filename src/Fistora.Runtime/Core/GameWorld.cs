@@ -1,0 +1,377 @@
+using System.Numerics;
+
+namespace Fistora.Runtime;
+
+/// <summary>Options a game is started with; every source of variation is fixed here for reproducible runs.</summary>
+public sealed class WorldOptions
+{
+    public ulong Seed { get; init; } = (ulong)Environment.TickCount64;
+    /// <summary>A fixed start for the clock (it advances with unscaled game time); null means the system clock.</summary>
+    public DateTime? FixedUtc { get; init; }
+    public PrefStore? Prefs { get; init; }
+    public DiagnosticLog? Log { get; init; }
+}
+
+/// <summary>
+/// One running game: its scene, time, input, randomness, clock, store, log and platform services.
+/// A frame is: input sampled, physics steps at a fixed 0.02 s of scaled time, frame steps, due scheduled runs,
+/// then destroyed objects removed and a requested scene load carried out.
+/// </summary>
+public sealed class GameWorld
+{
+    public const float PhysicsStep = 0.02f;
+
+    readonly List<SceneObject> roots = new(64);
+    readonly List<Component> components = new(256);
+    readonly Dictionary<string, Action<GameWorld>> sceneBuilders = new(StringComparer.Ordinal);
+    readonly List<SceneObject> pendingDestroy = new(16);
+    readonly List<Exception> errors = new();
+    readonly Queue<(string Target, string Method, string Argument)> messages = new();
+    string? pendingScene;
+    double physicsAccumulator;
+    long nextComponentId;
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; }
+    public Scheduler Scheduler { get; }
+    public TriggerSystem Triggers { get; }
+    public GameRandom Random { get; }
+    /// <summary>Draws for cosmetic effects only, so adding an effect never changes a fight.</summary>
+    public GameRandom CosmeticRandom { get; }
+    public GameClock Clock { get; }
+    public PrefStore Prefs { get; }
+    public DiagnosticLog Log { get; }
+    public RenderSettings Render { get; } = new();
+    public PlatformServices Services { get; } = new();
+    public string SceneName { get; private set; } = "";
+    public bool QuitRequested { get; private set; }
+    public IReadOnlyList<SceneObject> Roots => roots;
+    public IReadOnlyList<Component> AllComponents => components;
+    /// <summary>Exceptions caught from component code this game (each was also logged).</summary>
+    public IReadOnlyList<Exception> Errors => errors;
+
+    /// <summary>Raised after a scene has been built (name of the scene).</summary>
+    public event Action<string>? SceneLoaded;
+
+    public GameWorld(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        ClassLevelState.ResetAll();
+        Input = new InputState(this);
+        Scheduler = new Scheduler(this);
+        Triggers = new TriggerSystem(this);
+        Random = new GameRandom(options.Seed);
+        CosmeticRandom = new GameRandom(options.Seed ^ 0xC05E71C5UL);
+        Clock = new GameClock(this, options.FixedUtc);
+        Prefs = options.Prefs ?? PrefStore.InMemory();
+        Log = options.Log ?? new DiagnosticLog();
+    }
+
+    // ---- scenes ------------------------------------------------------------------------------
+
+    public void RegisterScene(string name, Action<GameWorld> build) => sceneBuilders[name] = build;
+
+    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+
+    /// <summary>Loads a scene by name at the end of the current frame; objects marked to survive stay.</summary>
+    public void LoadScene(string name) => pendingScene = name;
+
+    /// <summary>Loads a scene now (start-up and tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!sceneBuilders.TryGetValue(name, out var build))
+        {
+            Log.Write($"scene '{name}' is not known");
+            return;
+        }
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (!roots[i].SurvivesSceneLoad)
+                Destroy(roots[i]);
+        RemoveDestroyed();
+        pendingScene = null;
+        SceneName = name;
+        build(this);
+        SceneLoaded?.Invoke(name);
+    }
+
+    // ---- objects -----------------------------------------------------------------------------
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        if (parent is null)
+            roots.Add(o);
+        else
+            o.SetParentOnCreate(parent);
+        return o;
+    }
+
+    internal void AddRoot(SceneObject o)
+    {
+        if (!roots.Contains(o))
+            roots.Add(o);
+    }
+
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    internal void RegisterComponent(Component c)
+    {
+        c.RegistryIndex = components.Count;
+        c.Id = nextComponentId++;
+        components.Add(c);
+    }
+
+    public void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyed)
+            return;
+        o.MarkDestroyed();
+        pendingDestroy.Add(o);
+    }
+
+    /// <summary>Spawns a fresh copy of a template at its own placement.</summary>
+    public SceneObject Spawn(Template template, SceneObject? parent = null) =>
+        Spawn(template, template.Position, template.Rotation, parent);
+
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var root = CreateObject(template.Name, parent);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = rotation;
+        template.Build(root);
+        return root;
+    }
+
+    /// <summary>The first active object of that name, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindActive(root, name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindActive(SceneObject o, string name)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return null;
+        if (o.Name == name)
+            return o;
+        foreach (var child in o.Children)
+        {
+            var found = FindActive(child, name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>An object of that name, active or not; an active one is preferred when the name is shared.</summary>
+    public SceneObject? FindAny(string name)
+    {
+        var active = Find(name);
+        if (active is not null)
+            return active;
+        foreach (var root in roots)
+        {
+            if (root.IsDestroyed)
+                continue;
+            if (root.Name == name)
+                return root;
+            var found = root.FindChild(name);
+            if (found is not null && !found.IsDestroyed)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in EnumerateActive())
+            if (o.Tag == tag)
+                return o;
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in EnumerateActive())
+            if (o.Tag == tag)
+                found.Add(o);
+        return found;
+    }
+
+    IEnumerable<SceneObject> EnumerateActive()
+    {
+        var stack = new Stack<SceneObject>();
+        for (int i = roots.Count - 1; i >= 0; i--)
+            stack.Push(roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            if (!o.ActiveSelf || o.IsDestroyed)
+                continue;
+            yield return o;
+            for (int i = o.Children.Count - 1; i >= 0; i--)
+                stack.Push(o.Children[i]);
+        }
+    }
+
+    /// <summary>The first component of type T on an object active in the hierarchy.</summary>
+    public T? FindComponent<T>() where T : Component
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && c.Object.ActiveInHierarchy)
+                return t;
+        return null;
+    }
+
+    /// <summary>The first component of type T anywhere in the scene, active or not.</summary>
+    public T? FindComponentAny<T>() where T : Component
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        return null;
+    }
+
+    /// <summary>Delivers a message to a named object's components, the way the platform host calls back.</summary>
+    public bool SendMessage(string objectName, string method, string argument)
+    {
+        var target = Find(objectName);
+        if (target is null)
+        {
+            Log.Write($"message {method} for '{objectName}': no such object");
+            return false;
+        }
+        foreach (var c in target.Components)
+        {
+            var m = c.GetType().GetMethod(method, new[] { typeof(string) }) ;
+            if (m is not null)
+            {
+                Invoke(() => m.Invoke(c, new object[] { argument }), c, method);
+                return true;
+            }
+            m = c.GetType().GetMethod(method, Type.EmptyTypes);
+            if (m is not null)
+            {
+                Invoke(() => m.Invoke(c, null), c, method);
+                return true;
+            }
+        }
+        Log.Write($"message {method} for '{objectName}': no component answers it");
+        return false;
+    }
+
+    void Invoke(Action action, Component c, string name)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
+            Log.Write($"error in {c.GetType().Name}.{name}: {inner.Message}");
+            ReportError(inner);
+        }
+    }
+
+    /// <summary>Queues a message from the platform host; it is delivered at the start of the next frame.</summary>
+    public void PostMessage(string objectName, string method, string argument) =>
+        messages.Enqueue((objectName, method, argument));
+
+    // ---- the frame ---------------------------------------------------------------------------
+
+    public void Quit() => QuitRequested = true;
+
+    internal void ReportError(Exception e)
+    {
+        if (errors.Count < 100)
+            errors.Add(e);
+    }
+
+    /// <summary>Steps one frame of <paramref name="unscaledSeconds"/>.</summary>
+    public void Step(float unscaledSeconds)
+    {
+        if (unscaledSeconds < 0f || float.IsNaN(unscaledSeconds))
+            unscaledSeconds = 0f;
+        var dt = unscaledSeconds * Time.TimeScale;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = unscaledSeconds;
+        Time.UnscaledTime += unscaledSeconds;
+        Time.DeltaTime = dt;
+        Time.Time += dt;
+
+        Input.BeginFrame();
+        while (messages.Count > 0)
+        {
+            var (target, method, argument) = messages.Dequeue();
+            SendMessage(target, method, argument);
+        }
+
+        physicsAccumulator += dt;
+        while (physicsAccumulator + 1e-9 >= PhysicsStep)
+        {
+            physicsAccumulator -= PhysicsStep;
+            Triggers.Step();
+        }
+
+        // Components added during this pass wait for the next frame.
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !c.Enabled || !c.Object.ActiveInHierarchy)
+                continue;
+            try
+            {
+                if (!c.HasStarted)
+                {
+                    c.RunFirstActivated();
+                    if (c.IsDestroyed || !c.Enabled || !c.Object.ActiveInHierarchy)
+                        continue;
+                }
+                c.RunFrameStep();
+            }
+            catch (Exception e)
+            {
+                Log.Write($"error in {c.GetType().Name}: {e.Message}");
+                ReportError(e);
+            }
+        }
+
+        Scheduler.RunDue();
+        Input.EndFrame();
+        RemoveDestroyed();
+        if (pendingScene is not null)
+            LoadSceneNow(pendingScene);
+    }
+
+    void RemoveDestroyed()
+    {
+        if (pendingDestroy.Count == 0)
+            return;
+        foreach (var o in pendingDestroy)
+        {
+            if (o.Parent is { } parent)
+            {
+                parent.DetachDestroyedChild(o);
+                o.ClearParentLink();
+            }
+            else
+                roots.Remove(o);
+        }
+        pendingDestroy.Clear();
+        Scheduler.DropDestroyed();
+        Triggers.DropDestroyed();
+        components.RemoveAll(c => c.IsDestroyed);
+        for (int i = 0; i < components.Count; i++)
+            components[i].RegistryIndex = i;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Fistora.Runtime;
+
+/// <summary>
+/// A builder that makes a fresh object tree each time it is spawned; spawning never copies live state.
+/// The root is created by the world at the template's placement and handed to <c>build</c>.
+/// </summary>
+public sealed class Template
+{
+    readonly Action<SceneObject> build;
+
+    public string Name { get; }
+    public Vector3 Position { get; set; }
+    public Quaternion Rotation { get; set; } = Quaternion.Identity;
+
+    public Template(string name, Action<SceneObject> build)
+    {
+        Name = name;
+        this.build = build;
+    }
+
+    internal void Build(SceneObject root) => build(root);
+}

@@ -1,0 +1,48 @@
+namespace Fistora.Runtime;
+
+/// <summary>
+/// The platform log: plain diagnostic lines. Lines go to the attached sinks (the log file, the console with
+/// --verbose) and are kept for readers that ask for what was written since they last looked.
+/// </summary>
+public sealed class DiagnosticLog
+{
+    readonly List<string> captured = new();
+    readonly List<Action<string>> sinks = new();
+    int readPosition;
+    const int MaxCaptured = 100_000;
+
+    public IReadOnlyList<string> Lines => captured;
+
+    public void AddSink(Action<string> sink) => sinks.Add(sink);
+
+    public void Write(string line)
+    {
+        if (captured.Count >= MaxCaptured)
+        {
+            captured.RemoveRange(0, MaxCaptured / 2);
+            readPosition = Math.Max(0, readPosition - MaxCaptured / 2);
+        }
+        captured.Add(line);
+        foreach (var sink in sinks)
+        {
+            try { sink(line); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>Lines written since the last call.</summary>
+    public List<string> TakeNew()
+    {
+        var result = captured.GetRange(readPosition, captured.Count - readPosition);
+        readPosition = captured.Count;
+        return result;
+    }
+
+    public bool Contains(string line) => captured.Contains(line);
+
+    public void Clear()
+    {
+        captured.Clear();
+        readPosition = 0;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Fistora.Runtime;
+
+/// <summary>Keys the game reads. Escape is the back key.</summary>
+public enum Key
+{
+    Escape,
+    R,
+    Z,
+    Space,
+    Enter,
+    Up,
+    Down,
+    Left,
+    Right,
+    Backspace,
+    Tab,
+    F11,
+}
+
+/// <summary>
+/// One primary pointer in reference-screen pixels (1280x720, origin bottom-left, y up) and the keys that
+/// went down this frame. A press that begins on an interactive control belongs to that control: gesture
+/// readers (taps, swipes) do not see it.
+/// </summary>
+public sealed class InputState
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    readonly GameWorld world;
+    readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] keysQueued = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] keysHeld = new bool[Enum.GetValues<Key>().Length];
+    readonly List<char> typedQueue = new(16);
+    readonly List<char> typed = new(16);
+
+    bool rawDown;
+    Vector2 rawPosition;
+    bool pressQueued, releaseQueued;
+    Component? forcedOwner;
+
+    internal InputState(GameWorld world) => this.world = world;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>The control that owns the current (or just released) press, if the press began on one.</summary>
+    public Component? PressOwner { get; private set; }
+
+    public bool GesturePressed => PointerPressed && PressOwner is null;
+    public bool GestureReleased => PointerReleased && PressOwner is null;
+    public bool GestureHeld => PointerHeld && PressOwner is null;
+
+    /// <summary>The control under the pointer this frame (for hover feedback).</summary>
+    public Component? Hovered { get; private set; }
+
+    /// <summary>Characters typed this frame, for a focused text input.</summary>
+    public IReadOnlyList<char> Typed => typed;
+
+    public bool GetKeyDown(Key key) => keysDown[(int)key];
+    public bool GetKey(Key key) => keysHeld[(int)key];
+
+    // ---- fed by the host before a frame -----------------------------------------------------
+
+    /// <summary>The pointer's current state. A press and release within one host frame are both kept.</summary>
+    public void FeedPointer(bool down, Vector2 referencePosition)
+    {
+        rawPosition = referencePosition;
+        if (down && !rawDown)
+            pressQueued = true;
+        if (!down && rawDown)
+            releaseQueued = true;
+        rawDown = down;
+    }
+
+    public void FeedPointerPosition(Vector2 referencePosition) => rawPosition = referencePosition;
+
+    public void FeedKeyDown(Key key)
+    {
+        keysQueued[(int)key] = true;
+        keysHeld[(int)key] = true;
+    }
+
+    public void FeedKeyUp(Key key) => keysHeld[(int)key] = false;
+
+    public void FeedChar(char c) => typedQueue.Add(c);
+
+    /// <summary>Makes the next press belong to this control whatever lies over it (the driver's click).</summary>
+    public void ForceNextPressOwner(Component control) => forcedOwner = control;
+
+    // ---- the frame ---------------------------------------------------------------------------
+
+    internal void BeginFrame()
+    {
+        for (int i = 0; i < keysDown.Length; i++)
+        {
+            keysDown[i] = keysQueued[i];
+            keysQueued[i] = false;
+        }
+        typed.Clear();
+        typed.AddRange(typedQueue);
+        typedQueue.Clear();
+
+        PointerPosition = rawPosition;
+        PointerPressed = pressQueued;
+        // A release queued together with a press waits for the next frame, so a quick click is one press and one release.
+        PointerReleased = releaseQueued && !pressQueued;
+        if (PointerReleased)
+            releaseQueued = false;
+        if (pressQueued)
+            pressQueued = false;
+        PointerHeld = PointerPressed || (rawDown && !PointerReleased) || (releaseQueued && !PointerReleased);
+
+        if (PointerReleased && PressOwner is null)
+        {
+            // Owner of a released press stays readable for this frame; cleared in EndFrame.
+        }
+
+        Hovered = Controls.HitTest(world, PointerPosition);
+        if (PointerPressed)
+        {
+            PressOwner = forcedOwner ?? Hovered;
+            forcedOwner = null;
+            if (PressOwner is IPointerControl control)
+                control.OnPress(this);
+        }
+        else if (PointerHeld && PressOwner is IPointerControl held && !PressOwner.IsDestroyed)
+            held.OnHold(this);
+
+        if (PointerReleased && PressOwner is IPointerControl released && !PressOwner.IsDestroyed)
+            released.OnRelease(this, Controls.Contains(PressOwner, PointerPosition, world));
+    }
+
+    internal void EndFrame()
+    {
+        if (PointerReleased)
+            PressOwner = null;
+    }
+}
+
+/// <summary>A control that takes pointer presses (button, tap volume, drag handle).</summary>
+public interface IPointerControl
+{
+    bool AcceptsPointer { get; }
+    void OnPress(InputState input);
+    void OnHold(InputState input);
+    void OnRelease(InputState input, bool insideControl);
+}
