@@ -42,6 +42,11 @@ public sealed class LocalizationText : IClassLevelState
         if (lan == GameLanguage.Language_EN)
         {
             Write("language==" + lan);
+            // The English fill has no emptiness test: a row already present is an error. Refuse before
+            // adding anything, so the table is never left half in one language.
+            foreach (var (key, _) in LocalizationTables.English)
+                if (dictionary1.ContainsKey(key))
+                    throw new InvalidOperationException($"the text table already holds a row for \"{key}\"");
             foreach (var (key, text) in LocalizationTables.English)
                 dictionary1.Add(key, text);
         }
