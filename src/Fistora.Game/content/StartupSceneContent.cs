@@ -4,21 +4,155 @@ using Fistora.Runtime;
 
 namespace Fistora.Game.Content;
 
-/// <summary>The start-up scene: the loading screen shown for the 12 s before the main scene.</summary>
+/// <summary>
+/// The start-up scene: the loading screen shown for the 12 s before the main scene. An arena at night:
+/// the title between two gloves under a warm glow, the crowd behind the ring ropes, and the progress bar
+/// on the ring apron.
+/// </summary>
 public static class StartupSceneContent
 {
+    static readonly Rgba Night = new(34, 16, 46);
+    static readonly Rgba Floor = new(6, 6, 14);
+    static readonly Rgba Gold = UiKit.Accent;
+    static readonly Rgba RopeRed = new(205, 34, 44);
+    static readonly Rgba RopeWhite = new(236, 236, 240);
+    static readonly Rgba RopeBlue = new(36, 88, 200);
+    static readonly Rgba GloveRed = new(200, 28, 36);
+    static readonly Rgba GloveBlue = new(30, 78, 190);
+
+    const float BarWidth = 680f;
+
     public static void Build(GameWorld world)
     {
-        var camera = world.CreateObject("LoadingCamera");
-        camera.AddComponent<Camera>(c => c.ClearColor = new Rgba(10, 10, 18));
-
-        var canvas = UiKit.Canvas(world, "LoadingCanvas", 0);
-        UiKit.Panel(canvas, "Backdrop", Vector2.Zero, UiKit.ScreenSize, new Rgba(14, 12, 24), SpriteShape.Rectangle);
-        UiKit.Text(canvas, "Title", "FISTORA", new Vector2(0, 90), new Vector2(900, 140), 120f, UiKit.Accent, outline: true);
-        UiKit.Text(canvas, "LoadingText", "LOADING...", new Vector2(0, -150), new Vector2(600, 50), 34f, textKey: "LOADING...");
-        UiKit.Fill(canvas, "LoadingBar", new Vector2(0, -210), new Vector2(640, 22), UiKit.Accent, 0f);
-
+        // First in the scene, so the table is filled before any label on this screen is localized.
         var loader = world.CreateObject("AutoLoadMenuScene");
         loader.AddComponent<AutoLoadMenuScene>();
+
+        var camera = world.CreateObject("LoadingCamera");
+        camera.AddComponent<Camera>(c => c.ClearColor = Floor);
+
+        var canvas = UiKit.Canvas(world, "LoadingCanvas", 0);
+        UiKit.Panel(canvas, "Backdrop", Vector2.Zero, UiKit.ScreenSize, Night, SpriteShape.Gradient, Floor);
+
+        var glow = UiKit.Group(canvas, "TitleGlow", new Vector2(0, 150), new Vector2(10, 10));
+        UiKit.Panel(glow, "GlowOuter", Vector2.Zero, new Vector2(1100, 760), new Rgba(255, 150, 50, 16), SpriteShape.Circle);
+        UiKit.Panel(glow, "GlowMiddle", Vector2.Zero, new Vector2(780, 520), new Rgba(255, 165, 60, 24), SpriteShape.Circle);
+        UiKit.Panel(glow, "GlowInner", Vector2.Zero, new Vector2(500, 320), new Rgba(255, 190, 100, 34), SpriteShape.Circle);
+
+        BuildCrowd(canvas);
+        BuildRing(canvas);
+
+        BuildGlove(canvas, "GloveLeft", new Vector2(-430, 160), GloveRed, thumbSide: 1f);
+        BuildGlove(canvas, "GloveRight", new Vector2(430, 160), GloveBlue, thumbSide: -1f);
+
+        for (var i = -1; i <= 1; i++)
+            UiKit.Panel(canvas, "TitleStar" + (i + 1), new Vector2(i * 56, 268), new Vector2(i == 0 ? 46 : 34, i == 0 ? 46 : 34), Gold, SpriteShape.Star);
+        UiKit.Text(canvas, "Title", "FISTORA", new Vector2(0, 168), new Vector2(760, 150), 136f, Gold, outline: true);
+        UiKit.Panel(canvas, "SubtitleRuleLeft", new Vector2(-255, 72), new Vector2(120, 4), Gold, SpriteShape.Rectangle);
+        UiKit.Panel(canvas, "SubtitleRuleRight", new Vector2(255, 72), new Vector2(120, 4), Gold, SpriteShape.Rectangle);
+        UiKit.Text(canvas, "Subtitle", "CHAMPIONSHIP BOXING", new Vector2(0, 72), new Vector2(380, 40), 30f, UiKit.TextColor, outline: true);
+
+        BuildProgress(canvas, out var bar, out var percent, out var loadingText, out var glint);
+
+        if (world.Prefs.Notice is { Length: > 0 } notice)
+            BuildNotice(canvas, notice);
+
+        loader.AddComponent<LoadingProgress>(p =>
+        {
+            p.LoadingBar = bar;
+            p.LoadingPercent = percent;
+            p.LoadingText = loadingText;
+            p.LoadingGlint = glint;
+            p.TitleGlow = glow;
+        });
+    }
+
+    /// <summary>Two rows of heads in the dark beyond the ropes.</summary>
+    static void BuildCrowd(SceneObject canvas)
+    {
+        var crowd = UiKit.Group(canvas, "Crowd", new Vector2(0, -70), new Vector2(1280, 140));
+        UiKit.Panel(crowd, "CrowdShade", new Vector2(0, -40), new Vector2(1280, 90), new Rgba(14, 8, 22), SpriteShape.Rectangle);
+        for (var row = 0; row < 2; row++)
+        {
+            var y = row == 0 ? 22f : -8f;
+            var size = row == 0 ? 40f : 48f;
+            var color = row == 0 ? new Rgba(40, 24, 54) : new Rgba(24, 14, 34);
+            var step = row == 0 ? 42f : 50f;
+            var count = (int)(1320f / step);
+            for (var i = 0; i < count; i++)
+            {
+                // A fixed pattern of heights so the crowd looks uneven without a random draw.
+                var bob = ((i * 7 + row * 3) % 5 - 2) * 3f;
+                var x = -660f + step / 2f + i * step + (row == 0 ? 0f : step / 2f);
+                UiKit.Panel(crowd, "Fan" + row + "_" + i, new Vector2(x, y + bob), new Vector2(size, size), color, SpriteShape.Circle);
+                UiKit.Panel(crowd, "FanBody" + row + "_" + i, new Vector2(x, y + bob - size * 0.85f), new Vector2(size * 1.35f, size), color,
+                    SpriteShape.RoundedRectangle);
+            }
+        }
+    }
+
+    /// <summary>Corner posts, three ropes (red, white, blue) and the apron the bar sits on.</summary>
+    static void BuildRing(SceneObject canvas)
+    {
+        UiKit.Panel(canvas, "Apron", new Vector2(0, -262), new Vector2(1280, 196), new Rgba(22, 40, 112), SpriteShape.Gradient, new Rgba(8, 14, 44));
+        UiKit.Panel(canvas, "ApronEdge", new Vector2(0, -163), new Vector2(1280, 6), RopeWhite, SpriteShape.Rectangle);
+        UiKit.Panel(canvas, "RingMat", new Vector2(0, -150), new Vector2(1280, 20), new Rgba(190, 190, 198), SpriteShape.Rectangle);
+
+        var ropes = new[] { ("RopeTop", RopeRed, -10f), ("RopeMiddle", RopeWhite, -55f), ("RopeBottom", RopeBlue, -100f) };
+        foreach (var (name, color, y) in ropes)
+        {
+            UiKit.Panel(canvas, name + "Shadow", new Vector2(0, y - 7), new Vector2(1280, 6), new Rgba(0, 0, 0, 110), SpriteShape.Rectangle);
+            UiKit.Panel(canvas, name, new Vector2(0, y), new Vector2(1280, 10), color, SpriteShape.RoundedRectangle);
+            UiKit.Panel(canvas, name + "Shine", new Vector2(0, y + 2), new Vector2(1280, 2), new Rgba(255, 255, 255, 70), SpriteShape.Rectangle);
+        }
+
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var x = side * 590f;
+            var post = side < 0 ? "PostLeft" : "PostRight";
+            UiKit.Panel(canvas, post, new Vector2(x, -70), new Vector2(26, 170), new Rgba(190, 192, 200), SpriteShape.RoundedRectangle,
+                new Rgba(90, 92, 100), 2f);
+            foreach (var (name, color, y) in ropes)
+                UiKit.Panel(canvas, post + name + "Pad", new Vector2(x, y), new Vector2(40, 30), color, SpriteShape.RoundedRectangle,
+                    new Rgba(0, 0, 0, 120), 2f);
+        }
+    }
+
+    /// <summary>A glove standing up: the fist, the thumb on the inner side, the cuff and its white band.</summary>
+    static void BuildGlove(SceneObject canvas, string name, Vector2 center, Rgba color, float thumbSide)
+    {
+        var glove = UiKit.Group(canvas, name, center, new Vector2(220, 260));
+        var dark = Rgba.Lerp(color, Rgba.Black, 0.45f);
+        UiKit.Panel(glove, name + "Shadow", new Vector2(8, -10), new Vector2(176, 176), new Rgba(0, 0, 0, 90), SpriteShape.Circle);
+        UiKit.Panel(glove, name + "Cuff", new Vector2(0, -92), new Vector2(118, 96), color, SpriteShape.RoundedRectangle, dark, 3f);
+        UiKit.Panel(glove, name + "Band", new Vector2(0, -70), new Vector2(122, 20), RopeWhite, SpriteShape.RoundedRectangle);
+        UiKit.Panel(glove, name + "Fist", Vector2.Zero, new Vector2(170, 170), color, SpriteShape.Circle, dark, 3f);
+        UiKit.Panel(glove, name + "Thumb", new Vector2(thumbSide * 72, -28), new Vector2(66, 84), color, SpriteShape.Circle, dark, 3f);
+        UiKit.Panel(glove, name + "Knuckles", new Vector2(0, 48), new Vector2(120, 40), Rgba.Lerp(color, Rgba.White, 0.18f), SpriteShape.RoundedRectangle);
+        UiKit.Panel(glove, name + "Shine", new Vector2(-thumbSide * 34, 40), new Vector2(44, 30), new Rgba(255, 255, 255, 80), SpriteShape.Circle);
+    }
+
+    static void BuildProgress(SceneObject canvas, out FillSprite bar, out Label percent, out Label loadingText, out UiRect glint)
+    {
+        var group = UiKit.Group(canvas, "LoadingProgress", new Vector2(0, -262), new Vector2(BarWidth + 80, 170));
+        loadingText = UiKit.Text(group, "LoadingText", "LOADING...", new Vector2(0, 34), new Vector2(BarWidth, 44), 34f, UiKit.TextColor,
+            textKey: "LOADING...", outline: true).GetComponent<Label>()!;
+        UiKit.Panel(group, "LoadingBarFrame", new Vector2(0, -16), new Vector2(BarWidth + 14, 36), new Rgba(6, 8, 20, 230),
+            SpriteShape.RoundedRectangle, Gold, 2f);
+        bar = UiKit.Fill(group, "LoadingBar", new Vector2(0, -16), new Vector2(BarWidth, 22), Gold, 0f).GetComponent<FillSprite>()!;
+        bar.BackColor = new Rgba(40, 36, 60);
+        glint = UiKit.Panel(group, "LoadingGlint", new Vector2(-BarWidth / 2f, -16), new Vector2(40, 40), new Rgba(255, 236, 170, 120),
+            SpriteShape.Circle).GetComponent<UiRect>()!;
+        percent = UiKit.Text(group, "LoadingPercent", "0%", new Vector2(0, -58), new Vector2(200, 30), 24f, Gold).GetComponent<Label>()!;
+    }
+
+    /// <summary>The store's message (a damaged save recovered, or no place to save): shown where it cannot be missed.</summary>
+    static void BuildNotice(SceneObject canvas, string notice)
+    {
+        var panel = UiKit.Panel(canvas, "StoreNotice", new Vector2(0, 316), new Vector2(1180, 64), new Rgba(40, 14, 10, 240),
+            SpriteShape.RoundedRectangle, new Rgba(255, 170, 40), 3f);
+        UiKit.Panel(panel, "StoreNoticeIcon", new Vector2(-556, 0), new Vector2(40, 40), new Rgba(255, 170, 40), SpriteShape.Circle);
+        UiKit.Text(panel, "StoreNoticeMark", "!", new Vector2(-556, 0), new Vector2(40, 40), 30f, new Rgba(40, 14, 10));
+        UiKit.Text(panel, "StoreNoticeText", notice, new Vector2(24, 0), new Vector2(1090, 56), 21f, UiKit.TextColor, align: TextAlign.Left);
     }
 }
