@@ -91,4 +91,15 @@ public class StartupTests
         Assert.NotNull(world.Find("StoreNotice"));
         Assert.Equal(prefs.Notice, LabelText(world, "StoreNoticeText"));
     }
+
+    [Theory]
+    [InlineData("short message", 20, "short message", 1)]
+    [InlineData("one two three four", 9, "one two\nthree\nfour", 3)]
+    [InlineData("first\nsecond line here", 11, "first\nsecond line\nhere", 3)]
+    [InlineData("averyveryverylongword x", 5, "averyveryverylongword\nx", 2)]
+    public void A_long_notice_is_broken_into_lines(string message, int width, string expected, int lines)
+    {
+        Assert.Equal(expected, Content.StartupSceneContent.WrapWords(message, width, out var count));
+        Assert.Equal(lines, count);
+    }
 }

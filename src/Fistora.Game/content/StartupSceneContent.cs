@@ -149,10 +149,46 @@ public static class StartupSceneContent
     /// <summary>The store's message (a damaged save recovered, or no place to save): shown where it cannot be missed.</summary>
     static void BuildNotice(SceneObject canvas, string notice)
     {
-        var panel = UiKit.Panel(canvas, "StoreNotice", new Vector2(0, 316), new Vector2(1180, 64), new Rgba(40, 14, 10, 240),
-            SpriteShape.RoundedRectangle, new Rgba(255, 170, 40), 3f);
+        var text = WrapWords(notice, NoticeLineLength, out var lines);
+        var height = 30f + lines * 26f;
+        var panel = UiKit.Panel(canvas, "StoreNotice", new Vector2(0, 352 - 12 - height / 2f), new Vector2(1180, height),
+            new Rgba(40, 14, 10, 240), SpriteShape.RoundedRectangle, new Rgba(255, 170, 40), 3f);
         UiKit.Panel(panel, "StoreNoticeIcon", new Vector2(-556, 0), new Vector2(40, 40), new Rgba(255, 170, 40), SpriteShape.Circle);
         UiKit.Text(panel, "StoreNoticeMark", "!", new Vector2(-556, 0), new Vector2(40, 40), 30f, new Rgba(40, 14, 10));
-        UiKit.Text(panel, "StoreNoticeText", notice, new Vector2(24, 0), new Vector2(1090, 56), 21f, UiKit.TextColor, align: TextAlign.Left);
+        UiKit.Text(panel, "StoreNoticeText", text, new Vector2(24, 0), new Vector2(1090, height - 12), 21f, UiKit.TextColor,
+            align: TextAlign.Left);
+    }
+
+    const int NoticeLineLength = 96;
+
+    /// <summary>Breaks a message into lines at spaces so a long one stays inside its panel.</summary>
+    internal static string WrapWords(string message, int maxLine, out int lines)
+    {
+        var result = new System.Text.StringBuilder(message.Length + 8);
+        lines = 0;
+        foreach (var paragraph in message.Replace("\r", "").Split('\n'))
+        {
+            if (lines > 0)
+                result.Append('\n');
+            lines++;
+            var lineLength = 0;
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (lineLength > 0 && lineLength + 1 + word.Length > maxLine)
+                {
+                    result.Append('\n');
+                    lines++;
+                    lineLength = 0;
+                }
+                else if (lineLength > 0)
+                {
+                    result.Append(' ');
+                    lineLength++;
+                }
+                result.Append(word);
+                lineLength += word.Length;
+            }
+        }
+        return result.ToString();
     }
 }
