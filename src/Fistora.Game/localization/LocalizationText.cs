@@ -15,7 +15,7 @@ public sealed class LocalizationText : IClassLevelState
     }
 
     public static GameLanguage Curlanguage;
-    /// <summary>Kept for the save of the scene's settings; the table does not read files.</summary>
+    /// <summary>Never read: the rows are built into the game, not loaded from files.</summary>
     public static List<string> languageFiles = new();
     public static Dictionary<string, string> dictionary1 = new(StringComparer.Ordinal);
 
