@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Fistora.Runtime.Tests.Store;
+
+/// <summary>A data folder of its own for one test, removed afterwards.</summary>
+internal sealed class StoreFolder : IDisposable
+{
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fistora-store-tests", Guid.NewGuid().ToString("N"));
+
+    public StoreFolder() => Directory.CreateDirectory(Path);
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public string StoreFile => File(PrefStore.FileName);
+
+    public string[] Names() => Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    public string[] DamagedNames() => Names().Where(n => n.StartsWith("prefs.damaged-", StringComparison.Ordinal)).ToArray();
+
+    /// <summary>What SQLite's own check says of the store file as it lies on disk.</summary>
+    public string QuickCheck()
+    {
+        using var connection = new SqliteConnection($"Data Source={StoreFile};Pooling=False;Mode=ReadWrite");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        return (string)command.ExecuteScalar()!;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>Starts the probe program as another game process on a data folder.</summary>
+internal static class Probe
+{
+    static readonly string DllPath = typeof(Probe).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "StoreProbe").Value!;
+
+    public static Process Start(params string[] args)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardInput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            StandardOutputEncoding = Encoding.UTF8,
+        };
+        info.ArgumentList.Add(DllPath);
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        return Process.Start(info)!;
+    }
+
+    /// <summary>Runs the probe to its end; returns its exit code and output lines.</summary>
+    public static (int ExitCode, string[] Lines) Run(params string[] args)
+    {
+        using var process = Start(args);
+        var output = process.StandardOutput.ReadToEnd();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(errors.Length == 0, errors);
+        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
