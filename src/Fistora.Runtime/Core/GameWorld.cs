@@ -28,6 +28,7 @@ public sealed class GameWorld
     readonly List<Exception> errors = new();
     readonly Queue<(string Target, string Method, string Argument)> messages = new();
     string? pendingScene;
+    bool stepping;
     double physicsAccumulator;
     long nextComponentId;
 
@@ -47,6 +48,7 @@ public sealed class GameWorld
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<SceneObject> Roots => roots;
     public IReadOnlyList<Component> AllComponents => components;
+    internal List<Component> ComponentList => components;
     /// <summary>Exceptions caught from component code this game (each was also logged).</summary>
     public IReadOnlyList<Exception> Errors => errors;
 
@@ -76,9 +78,15 @@ public sealed class GameWorld
     /// <summary>Loads a scene by name at the end of the current frame; objects marked to survive stay.</summary>
     public void LoadScene(string name) => pendingScene = name;
 
-    /// <summary>Loads a scene now (start-up and tests).</summary>
+    /// <summary>Loads a scene now (start-up and tests). Called from inside a frame, it waits for the frame's end.</summary>
     public void LoadSceneNow(string name)
     {
+        // Tearing the scene down under the running component loop would skip or repeat components.
+        if (stepping)
+        {
+            LoadScene(name);
+            return;
+        }
         if (!sceneBuilders.TryGetValue(name, out var build))
         {
             Log.Write($"scene '{name}' is not known");
@@ -129,15 +137,22 @@ public sealed class GameWorld
         pendingDestroy.Add(o);
     }
 
-    /// <summary>Spawns a fresh copy of a template at its own placement.</summary>
-    public SceneObject Spawn(Template template, SceneObject? parent = null) =>
-        Spawn(template, template.Position, template.Rotation, parent);
+    /// <summary>Spawns a fresh copy of a template at its own placement (relative to the parent when one is given).</summary>
+    public SceneObject Spawn(Template template, SceneObject? parent = null)
+    {
+        var root = CreateObject(template.Name, parent);
+        root.Transform.LocalPosition = template.Position;
+        root.Transform.LocalRotation = template.Rotation;
+        template.Build(root);
+        return root;
+    }
 
+    /// <summary>Spawns a fresh copy of a template at a world position and rotation, under the parent if one is given.</summary>
     public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         var root = CreateObject(template.Name, parent);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = rotation;
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
         template.Build(root);
         return root;
     }
@@ -145,9 +160,9 @@ public sealed class GameWorld
     /// <summary>The first active object of that name, or null.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var root in roots)
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindActive(root, name);
+            var found = FindActive(roots[i], name);
             if (found is not null)
                 return found;
         }
@@ -160,9 +175,10 @@ public sealed class GameWorld
             return null;
         if (o.Name == name)
             return o;
-        foreach (var child in o.Children)
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActive(child, name);
+            var found = FindActive(children[i], name);
             if (found is not null)
                 return found;
         }
@@ -191,35 +207,54 @@ public sealed class GameWorld
     /// <summary>The first active object with the tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in EnumerateActive())
-            if (o.Tag == tag)
-                return o;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindActiveWithTag(roots[i], tag);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindActiveWithTag(SceneObject o, string tag)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return null;
+        if (o.Tag == tag)
+            return o;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindActiveWithTag(children[i], tag);
+            if (found is not null)
+                return found;
+        }
         return null;
     }
 
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var o in EnumerateActive())
-            if (o.Tag == tag)
-                found.Add(o);
+        FindAllWithTag(tag, found);
         return found;
     }
 
-    IEnumerable<SceneObject> EnumerateActive()
+    /// <summary>Adds every active object with the tag to <paramref name="results"/>, in tree order.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        var stack = new Stack<SceneObject>();
-        for (int i = roots.Count - 1; i >= 0; i--)
-            stack.Push(roots[i]);
-        while (stack.Count > 0)
-        {
-            var o = stack.Pop();
-            if (!o.ActiveSelf || o.IsDestroyed)
-                continue;
-            yield return o;
-            for (int i = o.Children.Count - 1; i >= 0; i--)
-                stack.Push(o.Children[i]);
-        }
+        for (int i = 0; i < roots.Count; i++)
+            CollectActiveWithTag(roots[i], tag, results);
+    }
+
+    static void CollectActiveWithTag(SceneObject o, string tag, List<SceneObject> results)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return;
+        if (o.Tag == tag)
+            results.Add(o);
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            CollectActiveWithTag(children[i], tag, results);
     }
 
     /// <summary>The first component of type T on an object active in the hierarchy.</summary>
@@ -299,6 +334,19 @@ public sealed class GameWorld
     /// <summary>Steps one frame of <paramref name="unscaledSeconds"/>.</summary>
     public void Step(float unscaledSeconds)
     {
+        try
+        {
+            StepFrame(unscaledSeconds);
+        }
+        finally
+        {
+            stepping = false;
+        }
+    }
+
+    void StepFrame(float unscaledSeconds)
+    {
+        stepping = true;
         if (unscaledSeconds < 0f || float.IsNaN(unscaledSeconds))
             unscaledSeconds = 0f;
         var dt = unscaledSeconds * Time.TimeScale;
@@ -322,8 +370,25 @@ public sealed class GameWorld
             Triggers.Step();
         }
 
-        // Components added during this pass wait for the next frame.
+        // Every component that becomes active gets its first activation before any frame step of this
+        // frame, so a frame step may rely on what another component set up when it started.
+        // Components added during these passes wait for the next frame.
         int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.HasStarted || c.IsDestroyed || !c.Enabled || !c.Object.ActiveInHierarchy)
+                continue;
+            try
+            {
+                c.RunFirstActivated();
+            }
+            catch (Exception e)
+            {
+                Log.Write($"error in {c.GetType().Name}: {e.Message}");
+                ReportError(e);
+            }
+        }
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
@@ -331,6 +396,7 @@ public sealed class GameWorld
                 continue;
             try
             {
+                // Switched on by an earlier frame step of this frame.
                 if (!c.HasStarted)
                 {
                     c.RunFirstActivated();
@@ -347,6 +413,7 @@ public sealed class GameWorld
         }
 
         Scheduler.RunDue();
+        stepping = false;
         Input.EndFrame();
         RemoveDestroyed();
         if (pendingScene is not null)
@@ -357,8 +424,9 @@ public sealed class GameWorld
     {
         if (pendingDestroy.Count == 0)
             return;
-        foreach (var o in pendingDestroy)
+        for (int i = 0; i < pendingDestroy.Count; i++)
         {
+            var o = pendingDestroy[i];
             if (o.Parent is { } parent)
             {
                 parent.DetachDestroyedChild(o);

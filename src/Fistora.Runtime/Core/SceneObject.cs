@@ -13,6 +13,9 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
+    // Per-frame loops index these directly: a foreach over the read-only views boxes an enumerator.
+    internal List<SceneObject> ChildList => children;
+    internal List<Component> ComponentList => components;
     public bool ActiveSelf { get; private set; } = true;
     public bool IsDestroyed { get; private set; }
 

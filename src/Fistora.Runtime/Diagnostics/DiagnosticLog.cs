@@ -25,8 +25,9 @@ public sealed class DiagnosticLog
         captured.Add(line);
         foreach (var sink in sinks)
         {
+            // A diagnostic line never changes behaviour: a failing sink (full disk, closed file) is ignored.
             try { sink(line); }
-            catch (IOException) { }
+            catch (Exception) { }
         }
     }
 

@@ -115,24 +115,57 @@ public sealed class InputState
             pressQueued = false;
         PointerHeld = PointerPressed || (rawDown && !PointerReleased) || (releaseQueued && !PointerReleased);
 
-        if (PointerReleased && PressOwner is null)
-        {
-            // Owner of a released press stays readable for this frame; cleared in EndFrame.
-        }
-
+        // The owner of a released press stays readable for this frame; EndFrame clears it.
         Hovered = Controls.HitTest(world, PointerPosition);
         if (PointerPressed)
         {
             PressOwner = forcedOwner ?? Hovered;
             forcedOwner = null;
             if (PressOwner is IPointerControl control)
-                control.OnPress(this);
+                Safely(PressOwner, control, PointerCall.Press, false);
         }
         else if (PointerHeld && PressOwner is IPointerControl held && !PressOwner.IsDestroyed)
-            held.OnHold(this);
+            Safely(PressOwner, held, PointerCall.Hold, false);
 
         if (PointerReleased && PressOwner is IPointerControl released && !PressOwner.IsDestroyed)
-            released.OnRelease(this, Controls.Contains(PressOwner, PointerPosition, world));
+            Safely(PressOwner, released, PointerCall.Release, Controls.Contains(PressOwner, PointerPosition, world));
+
+        Controls.StepKeyboardFocus(world, this);
+    }
+
+    enum PointerCall { Press, Hold, Release }
+
+    // A control's handler runs game code: a fault in it is logged like any component's, never thrown out of the frame.
+    void Safely(Component owner, IPointerControl control, PointerCall call, bool inside)
+    {
+        try
+        {
+            switch (call)
+            {
+                case PointerCall.Press: control.OnPress(this); break;
+                case PointerCall.Hold: control.OnHold(this); break;
+                default: control.OnRelease(this, inside); break;
+            }
+        }
+        catch (Exception e)
+        {
+            world.Log.Write($"error in {owner.GetType().Name} on {owner.Object.Name}: {e.Message}");
+            world.ReportError(e);
+        }
+    }
+
+    /// <summary>The button that holds keyboard focus (Tab moves it, Enter clicks it), or null.</summary>
+    public Button? FocusedButton { get; private set; }
+
+    internal void SetFocus(Button? button)
+    {
+        if (ReferenceEquals(FocusedButton, button))
+            return;
+        if (FocusedButton is not null)
+            FocusedButton.Focused = false;
+        FocusedButton = button;
+        if (button is not null)
+            button.Focused = true;
     }
 
     internal void EndFrame()

@@ -3,23 +3,41 @@ namespace Fistora.Runtime;
 /// <summary>
 /// Steps trigger contacts at the fixed physics step: a pair that starts to overlap gets enter, one that
 /// keeps overlapping gets stay (every step), and one that stops (or whose side went inactive) gets leave.
-/// Both objects' components are told, each with the other's collider.
+/// Both objects' components are told, each with the other's collider. 2D and 3D volumes never meet.
 /// </summary>
 public sealed class TriggerSystem
 {
+    struct Contact
+    {
+        public Collider A;
+        public Collider B;
+        public bool Seen;
+    }
+
     readonly GameWorld world;
     readonly List<Collider> active = new(32);
-    readonly HashSet<(Collider, Collider)> touching = new();
-    readonly List<(Collider, Collider)> scratch = new(32);
+    // A plain list searched linearly: contacts are few, and it allocates nothing once warm.
+    readonly List<Contact> touching = new(32);
 
     internal TriggerSystem(GameWorld world) => this.world = world;
+
+    /// <summary>Number of pairs currently in contact.</summary>
+    public int ContactCount => touching.Count;
 
     internal void Step()
     {
         active.Clear();
-        foreach (var c in world.AllComponents)
-            if (c is Collider collider && collider.Enabled && !c.IsDestroyed && c.Object.ActiveInHierarchy)
+        var components = world.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider collider && IsLive(collider))
                 active.Add(collider);
+
+        for (int k = 0; k < touching.Count; k++)
+        {
+            var contact = touching[k];
+            contact.Seen = false;
+            touching[k] = contact;
+        }
 
         for (int i = 0; i < active.Count; i++)
         {
@@ -29,42 +47,63 @@ public sealed class TriggerSystem
                 var b = active[j];
                 if (a.Is2D != b.Is2D || a.Object == b.Object)
                     continue;
-                var key = Key(a, b);
-                bool overlap = Collider.Overlap(a, b);
-                bool was = touching.Contains(key);
-                if (overlap && !was)
+                // A callback earlier in this step may have switched a side off: its contacts end below.
+                if (!IsLive(a) || !IsLive(b))
+                    continue;
+                if (a.Id > b.Id)
+                    (a, b) = (b, a);
+                int index = IndexOf(a, b);
+                if (Collider.Overlap(a, b))
                 {
-                    touching.Add(key);
-                    Tell(TriggerPhase.Enter, a, b);
+                    if (index < 0)
+                    {
+                        touching.Add(new Contact { A = a, B = b, Seen = true });
+                        Tell(TriggerPhase.Enter, a, b);
+                    }
+                    else
+                    {
+                        MarkSeen(index);
+                        Tell(TriggerPhase.Stay, a, b);
+                    }
                 }
-                else if (overlap)
-                    Tell(TriggerPhase.Stay, a, b);
-                else if (was)
+                else if (index >= 0)
                 {
-                    touching.Remove(key);
+                    touching.RemoveAt(index);
                     Tell(TriggerPhase.Leave, a, b);
                 }
             }
         }
 
-        // Pairs whose side is gone or inactive end with a leave.
-        if (touching.Count > 0)
+        // Pairs whose side is gone or inactive end with a leave (a destroyed side is told nothing).
+        for (int k = touching.Count - 1; k >= 0; k--)
         {
-            scratch.Clear();
-            foreach (var pair in touching)
-                if (!active.Contains(pair.Item1) || !active.Contains(pair.Item2))
-                    scratch.Add(pair);
-            foreach (var pair in scratch)
-            {
-                touching.Remove(pair);
-                if (!pair.Item1.IsDestroyed && !pair.Item2.IsDestroyed)
-                    Tell(TriggerPhase.Leave, pair.Item1, pair.Item2);
-            }
+            if (k >= touching.Count)
+                continue;
+            var contact = touching[k];
+            if (contact.Seen)
+                continue;
+            touching.RemoveAt(k);
+            if (!contact.A.IsDestroyed && !contact.B.IsDestroyed)
+                Tell(TriggerPhase.Leave, contact.A, contact.B);
         }
     }
 
-    static (Collider, Collider) Key(Collider a, Collider b) =>
-        a.Id <= b.Id ? (a, b) : (b, a);
+    static bool IsLive(Collider c) => c.Enabled && !c.IsDestroyed && c.Object.ActiveInHierarchy;
+
+    int IndexOf(Collider a, Collider b)
+    {
+        for (int k = 0; k < touching.Count; k++)
+            if (ReferenceEquals(touching[k].A, a) && ReferenceEquals(touching[k].B, b))
+                return k;
+        return -1;
+    }
+
+    void MarkSeen(int index)
+    {
+        var contact = touching[index];
+        contact.Seen = true;
+        touching[index] = contact;
+    }
 
     void Tell(TriggerPhase phase, Collider a, Collider b)
     {
@@ -74,7 +113,7 @@ public sealed class TriggerSystem
 
     void TellObject(TriggerPhase phase, SceneObject target, Collider other)
     {
-        var components = target.Components;
+        var components = target.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -92,5 +131,10 @@ public sealed class TriggerSystem
         }
     }
 
-    internal void DropDestroyed() => touching.RemoveWhere(p => p.Item1.IsDestroyed || p.Item2.IsDestroyed);
+    internal void DropDestroyed()
+    {
+        for (int k = touching.Count - 1; k >= 0; k--)
+            if (touching[k].A.IsDestroyed || touching[k].B.IsDestroyed)
+                touching.RemoveAt(k);
+    }
 }

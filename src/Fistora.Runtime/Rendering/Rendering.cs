@@ -74,8 +74,9 @@ public sealed class Camera : Component
     public static Camera? Main(GameWorld world)
     {
         Camera? best = null;
-        foreach (var c in world.AllComponents)
-            if (c is Camera camera && camera.Enabled && !c.IsDestroyed && c.Object.ActiveInHierarchy && (best is null || camera.Depth >= best.Depth))
+        var components = world.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Camera camera && camera.Enabled && !camera.IsDestroyed && camera.Object.ActiveInHierarchy && (best is null || camera.Depth >= best.Depth))
                 best = camera;
         return best;
     }

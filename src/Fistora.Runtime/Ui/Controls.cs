@@ -18,8 +18,9 @@ public static class Controls
         var canvases = canvasScratch ??= new List<UiCanvas>(32);
         var stack = stackScratch ??= new Stack<SceneObject>(64);
         canvases.Clear();
-        foreach (var c in world.AllComponents)
-            if (c is UiCanvas canvas && !c.IsDestroyed && c.Object.ActiveInHierarchy)
+        var components = world.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiCanvas canvas && !canvas.IsDestroyed && canvas.Object.ActiveInHierarchy)
                 canvases.Add(canvas);
         // Insertion sort: stable and allocation-free.
         for (int i = 1; i < canvases.Count; i++)
@@ -33,8 +34,9 @@ public static class Controls
             }
             canvases[j + 1] = item;
         }
-        foreach (var canvas in canvases)
+        for (int n = 0; n < canvases.Count; n++)
         {
+            var canvas = canvases[n];
             stack.Clear();
             stack.Push(canvas.Object);
             while (stack.Count > 0)
@@ -46,8 +48,9 @@ public static class Controls
                 if (o != canvas.Object && o.GetComponent<UiCanvas>() is not null)
                     continue;
                 visit(o, ref state);
-                for (int i = o.Children.Count - 1; i >= 0; i--)
-                    stack.Push(o.Children[i]);
+                var children = o.ChildList;
+                for (int i = children.Count - 1; i >= 0; i--)
+                    stack.Push(children[i]);
             }
         }
         canvases.Clear();
@@ -65,8 +68,10 @@ public static class Controls
 
     static void VisitForHit(SceneObject o, ref HitState state)
     {
-        foreach (var c in o.Components)
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not IPointerControl control || !c.Enabled || !control.AcceptsPointer)
                 continue;
             var rect = o.GetComponent<UiRect>();
@@ -90,8 +95,10 @@ public static class Controls
         Camera? camera = null;
         Component? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var c in world.AllComponents)
+        var components = world.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not TapVolume { Is3D: true } volume || !c.Enabled || c.IsDestroyed || !c.Object.ActiveInHierarchy)
                 continue;
             camera ??= Camera.Main(world);
@@ -137,6 +144,64 @@ public static class Controls
         }
         distance = tMin;
         return true;
+    }
+
+    struct FocusState
+    {
+        public Button? Current;
+        public Button? First;
+        public Button? Next;
+        public bool PassedCurrent;
+    }
+
+    static readonly UiVisitor<FocusState> FocusVisitor = VisitForFocus;
+
+    static void VisitForFocus(SceneObject o, ref FocusState state)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Button button || !IsFocusable(button))
+                continue;
+            state.First ??= button;
+            if (ReferenceEquals(button, state.Current))
+                state.PassedCurrent = true;
+            else if (state.PassedCurrent && state.Next is null)
+                state.Next = button;
+        }
+    }
+
+    static bool IsFocusable(Button button) =>
+        button.Interactable && button.Enabled && !button.IsDestroyed && button.Object.ActiveInHierarchy;
+
+    /// <summary>
+    /// Keyboard use of the controls: Tab moves focus to the next active interactive button in draw order,
+    /// wrapping to the first; Enter clicks the focused one (unless a text input has the keyboard).
+    /// </summary>
+    internal static void StepKeyboardFocus(GameWorld world, InputState input)
+    {
+        // Focus does not stay on a button that was switched off or made inert.
+        if (input.FocusedButton is { } focused && !IsFocusable(focused))
+            input.SetFocus(null);
+
+        if (input.GetKeyDown(Key.Tab))
+        {
+            var state = new FocusState { Current = input.FocusedButton };
+            ForEachInDrawOrder(world, ref state, FocusVisitor);
+            input.SetFocus(state.Next ?? state.First);
+        }
+
+        if (input.GetKeyDown(Key.Enter) && input.FocusedButton is { } target && !TextInputHasKeyboard(world))
+            target.Click();
+    }
+
+    static bool TextInputHasKeyboard(GameWorld world)
+    {
+        var components = world.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is TextInput { Focused: true } text && text.ActiveAndEnabled)
+                return true;
+        return false;
     }
 
     /// <summary>Whether the point lies on the control (for a release after a drag off it).</summary>

@@ -161,9 +161,10 @@ public sealed class TextInput : Component, IPointerControl
             EndEdit();
             return;
         }
-        foreach (var c in Input.Typed)
-            if (!char.IsControl(c) && Text.Length < MaxLength)
-                Text += c;
+        var typed = Input.Typed;
+        for (int i = 0; i < typed.Count; i++)
+            if (!char.IsControl(typed[i]) && Text.Length < MaxLength)
+                Text += typed[i];
         if (Input.GetKeyDown(Key.Backspace) && Text.Length > 0)
             Text = Text[..^1];
         if (Input.GetKeyDown(Key.Enter))

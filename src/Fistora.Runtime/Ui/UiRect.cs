@@ -45,7 +45,7 @@ public sealed class UiRect : Component
                     return;
                 }
             }
-            Center = value;
+            Center = value / ParentScale();
         }
     }
 
