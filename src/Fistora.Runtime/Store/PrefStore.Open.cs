@@ -47,8 +47,8 @@ public sealed partial class PrefStore
             // Nothing was deleted on the way here; the files stay as they are for the next start.
             folderLock.Dispose();
             log?.Write($"prefs: the save in {folder} could not be opened ({e.Message}); this run keeps its store in memory");
-            var store = InMemory();
-            store.Notice = "Your save could not be opened, so this session is not being saved. Your save file was left untouched.";
+            var store = StoreOpening.ReadOnlyCopy(Path.Combine(folder, FileName), log);
+            store.Notice = "Your save could not be opened for writing, so nothing from this session will be kept. Your save file was left as it was.";
             return store;
         }
     }

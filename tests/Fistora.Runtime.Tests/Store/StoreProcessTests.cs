@@ -65,32 +65,19 @@ public class StoreProcessTests
     static string? KillOnce(int target)
     {
         using var folder = new StoreFolder();
-        var acknowledged = 0;
+        int acknowledged;
         using (var writer = Probe.Start("stream", folder.Path))
         {
-            var stdout = writer.StandardOutput.BaseStream;
-            var line = new StringBuilder();
-            var buffer = new byte[256];
-            var killed = false;
-            int read;
-            while ((read = stdout.Read(buffer)) > 0)
+            bool killed;
+            try
             {
-                for (var i = 0; i < read; i++)
-                {
-                    if (buffer[i] != '\n')
-                    {
-                        line.Append((char)buffer[i]);
-                        continue;
-                    }
-                    // Only a whole line is an acknowledgement: the kill may cut the last one short.
-                    acknowledged = int.Parse(line.ToString(), CultureInfo.InvariantCulture);
-                    line.Clear();
-                }
-                if (!killed && acknowledged >= target)
-                {
+                (acknowledged, killed) = ReadAcknowledgements(writer, target);
+            }
+            finally
+            {
+                // A writer left running after a failed read would write forever.
+                if (!writer.HasExited)
                     writer.Kill();
-                    killed = true;
-                }
             }
             writer.WaitForExit();
             if (!killed)
@@ -110,5 +97,36 @@ public class StoreProcessTests
             ? text == "n" + acknowledged
             : counter == acknowledged + 1 && (text == "n" + acknowledged || text == "n" + counter);
         return ok ? null : $"acknowledged {acknowledged}, store holds {counter} and \"{text}\"";
+    }
+
+    /// <summary>Reads the writer's output to its end, killing it once <paramref name="target"/> is reached.</summary>
+    static (int Acknowledged, bool Killed) ReadAcknowledgements(Process writer, int target)
+    {
+        var stdout = writer.StandardOutput.BaseStream;
+        var line = new StringBuilder();
+        var buffer = new byte[256];
+        var acknowledged = 0;
+        var killed = false;
+        int read;
+        while ((read = stdout.Read(buffer)) > 0)
+        {
+            for (var i = 0; i < read; i++)
+            {
+                if (buffer[i] != '\n')
+                {
+                    line.Append((char)buffer[i]);
+                    continue;
+                }
+                // Only a whole line is an acknowledgement: the kill may cut the last one short.
+                acknowledged = int.Parse(line.ToString(), CultureInfo.InvariantCulture);
+                line.Clear();
+            }
+            if (!killed && acknowledged >= target)
+            {
+                writer.Kill();
+                killed = true;
+            }
+        }
+        return (acknowledged, killed);
     }
 }
