@@ -1,6 +1,8 @@
+using Fistora.Desktop.Cli;
+
 namespace Fistora.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => CommandLine.Run(args);
 }

@@ -1,0 +1,125 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Fistora.Desktop.Cli;
+
+/// <summary>
+/// The command line: <c>fistora</c> opens the window; <c>fistora --script FILE</c> runs a script in it;
+/// <c>fistora sim --script FILE</c> runs the script headless.
+/// </summary>
+internal static class CommandLine
+{
+    public static int Run(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for the save (prefs.db) and the log (fistora.log), instead of the usual one.",
+            HelpName = "DIR",
+            Recursive = true,
+        };
+        var seed = new Option<ulong?>("--seed")
+        {
+            Description = "Seed of the game's random numbers, for a reproducible run.",
+            HelpName = "N",
+            Recursive = true,
+        };
+        var utc = new Option<DateTime?>("--utc")
+        {
+            Description = "Fixes the UTC date and time the game sees at start (it advances with game time), e.g. 2026-03-01T09:00:00Z.",
+            HelpName = "ISO-TIME",
+            Recursive = true,
+            CustomParser = ParseUtc,
+        };
+        var dt = new Option<float>("--dt")
+        {
+            Description = "Frame time in seconds of a scripted run.",
+            HelpName = "SECONDS",
+            Recursive = true,
+            DefaultValueFactory = _ => 1f / 60f,
+            CustomParser = ParseFrameTime,
+        };
+        var verbose = new Option<bool>("--verbose")
+        {
+            Description = "Writes the game's log lines to standard error too.",
+            Recursive = true,
+        };
+        var font = new Option<string?>("--font")
+        {
+            Description = "A .ttf/.otf font for Latin text instead of the system's.",
+            HelpName = "FILE",
+            Recursive = true,
+        };
+        var cjkFont = new Option<string?>("--cjk-font")
+        {
+            Description = "A .ttf/.otf font for Chinese text instead of the system's.",
+            HelpName = "FILE",
+            Recursive = true,
+        };
+        var windowScript = new Option<string?>("--script")
+        {
+            Description = "Runs a scenario script in the window (where 'shot FILE.png' saves screenshots).",
+            HelpName = "FILE",
+        };
+        var simScript = new Option<string>("--script")
+        {
+            Description = "The scenario script to run.",
+            HelpName = "FILE",
+            Required = true,
+        };
+
+        var root = new RootCommand("Fistora, a boxing game. Without options it opens the game's window.")
+        {
+            dataDir, seed, utc, dt, verbose, font, cjkFont, windowScript,
+        };
+        var sim = new Command("sim", "Runs the game headless at a fixed frame time and executes a scenario script.")
+        {
+            simScript,
+        };
+        root.Subcommands.Add(sim);
+
+        LaunchOptions Read(ParseResult r, bool headless, string? script) => new()
+        {
+            Headless = headless,
+            ScriptPath = script,
+            DataDirectory = r.GetValue(dataDir),
+            Seed = r.GetValue(seed),
+            FixedUtc = r.GetValue(utc),
+            FrameSeconds = r.GetValue(dt),
+            Verbose = r.GetValue(verbose),
+            FontPath = r.GetValue(font),
+            CjkFontPath = r.GetValue(cjkFont),
+        };
+
+        root.SetAction(r => GameLauncher.Run(Read(r, headless: false, r.GetValue(windowScript))));
+        sim.SetAction(r => GameLauncher.Run(Read(r, headless: true, r.GetValue(simScript))));
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors)
+                Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine("Try 'fistora --help'.");
+            return ExitCodes.UsageError;
+        }
+        return parsed.Invoke();
+    }
+
+    static DateTime? ParseUtc(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var value))
+            return DateTime.SpecifyKind(value, DateTimeKind.Utc);
+        result.AddError($"--utc takes an ISO date and time such as 2026-03-01T09:00:00Z, not '{text}'.");
+        return null;
+    }
+
+    static float ParseFrameTime(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0f && value <= 1f)
+            return value;
+        result.AddError($"--dt takes a frame time in seconds above 0 and at most 1, not '{text}'.");
+        return 1f / 60f;
+    }
+}

@@ -1,0 +1,99 @@
+using Fistora.Desktop.Services;
+using Fistora.Game;
+using Fistora.Game.Localization;
+using Fistora.Runtime;
+using Fistora.Runtime.Automation;
+
+namespace Fistora.Desktop.Cli;
+
+/// <summary>Starts one game as the command line asked: the data folder, its log and store, the world, then a host.</summary>
+internal static class GameLauncher
+{
+    public static int Run(LaunchOptions options)
+    {
+        var errors = Console.Error;
+        if (options.ScriptPath is { } script && !File.Exists(script))
+        {
+            errors.WriteLine($"The script {script} does not exist.");
+            return ExitCodes.UsageError;
+        }
+
+        var folder = Path.GetFullPath(options.DataDirectory ?? DefaultDataFolder());
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"The data folder {folder} cannot be created: {e.Message}");
+        }
+
+        var log = new DiagnosticLog();
+        if (options.Verbose)
+            // Standard error even in the window: standard output carries a script's prints only.
+            log.AddSink(line => errors.WriteLine(LogFile.OneLine(line)));
+        using var logFile = LogFile.Attach(folder, log, errors);
+
+        PrefStore store;
+        try
+        {
+            store = StoreOpener.Open(folder, log);
+        }
+        catch (DataFolderInUseException e)
+        {
+            errors.WriteLine(e.Message);
+            return ExitCodes.StoreInUse;
+        }
+
+        using (store)
+        {
+            if (store.Notice is { } notice)
+                errors.WriteLine(notice);
+            var worldOptions = new WorldOptions { FixedUtc = options.FixedUtc, Prefs = store, Log = log };
+            if (options.Seed is { } seed)
+                worldOptions = new WorldOptions { Seed = seed, FixedUtc = options.FixedUtc, Prefs = store, Log = log };
+            var world = FistoraGame.Create(worldOptions);
+            DesktopServices.Install(world, interactive: !options.Headless);
+
+            if (options.Headless)
+                return RunScript(new HeadlessHost(world), options);
+
+            WindowHost window;
+            try
+            {
+                window = new WindowHost(world, new WindowOptions
+                {
+                    FontOverride = options.FontPath,
+                    CjkFontOverride = options.CjkFontPath,
+                    Verbose = options.Verbose,
+                });
+            }
+            catch (Exception e) when (e is InvalidOperationException or DllNotFoundException or IOException)
+            {
+                errors.WriteLine($"The window cannot be opened: {e.Message}");
+                return ExitCodes.Failure;
+            }
+            using (window)
+                return options.ScriptPath is null ? window.RunInteractive() : RunScript(window, options);
+        }
+    }
+
+    static int RunScript(IScriptHost host, LaunchOptions options)
+    {
+        var runner = new ScriptRunner(host, LocalizationText.GetLocalizeTextByKey, Console.Out, Console.Error, options.FrameSeconds);
+        return runner.RunFile(options.ScriptPath!);
+    }
+
+    /// <summary>Linux: $XDG_DATA_HOME/fistora, else ~/.local/share/fistora; elsewhere the platform's usual folder.</summary>
+    internal static string DefaultDataFolder()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+                return Path.Combine(xdg, "fistora");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "fistora");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Fistora");
+    }
+}
