@@ -1,0 +1,53 @@
+namespace Fistora.Desktop.Tests;
+
+public class CliTests
+{
+    [Fact]
+    public void A_headless_run_prints_only_its_prints_and_reaches_the_main_menu()
+    {
+        using var folder = new TempFolder();
+        var run = CliProcess.Start(folder.Path, """
+            print scene
+            wait 12.1
+            print scene
+            print text "GYM"
+            """, "--verbose", "--seed", "7", "--utc", "2026-03-01T09:00:00Z");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(new[] { "scene = Loading", "scene = MainMenu", "text GYM = 训练" }, run.OutputLines);
+        // --verbose sends the log to standard error, never among the prints.
+        Assert.Contains("dictionary.add", run.Errors);
+        Assert.Contains("dictionary.add", File.ReadAllLines(Path.Combine(folder.Path, "fistora.log")));
+    }
+
+    [Theory]
+    [InlineData("print scene\nfly away\nset pref After 1", "2: unknown command 'fly'")]
+    [InlineData("wait 0.1\nprint field NoSuchObject Label.Text\nset pref After 1", "2: unknown object 'NoSuchObject'")]
+    public void A_bad_script_line_exits_2_naming_the_line(string script, string message)
+    {
+        using var folder = new TempFolder();
+        var run = CliProcess.Start(folder.Path, script);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(".fistora:" + message, run.Errors);
+        Assert.DoesNotContain("After", run.Output);
+    }
+
+    [Theory]
+    [InlineData("--utc", "yesterday")]
+    [InlineData("--dt", "0")]
+    [InlineData("--seed", "-1")]
+    public void A_bad_option_value_is_refused_with_exit_2(string option, string value)
+    {
+        using var folder = new TempFolder();
+        var run = CliProcess.Start(folder.Path, "print scene", option, value);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void Sim_without_a_script_is_a_usage_error()
+    {
+        var run = CliProcess.Run("sim");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--script", run.Errors);
+    }
+}
