@@ -50,4 +50,43 @@ public class CliTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--script", run.Errors);
     }
+
+    [Fact]
+    public void A_pref_written_in_one_run_is_read_in_the_next()
+    {
+        using var folder = new TempFolder();
+        var first = CliProcess.Start(folder.Path, """
+            set pref DriverCoins 1234
+            set pref DriverName "Kid Two-Lines\nSecond"
+            print pref DriverCoins
+            """);
+        Assert.Equal(0, first.ExitCode);
+        Assert.True(File.Exists(Path.Combine(folder.Path, "prefs.db")));
+        var second = CliProcess.Start(folder.Path, """
+            print pref DriverCoins
+            print pref DriverName
+            """);
+        Assert.Equal(0, second.ExitCode);
+        Assert.Equal(new[] { "pref DriverCoins = 1234", "pref DriverName = Kid Two-Lines\\nSecond" }, second.OutputLines);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_is_refused_with_exit_3()
+    {
+        using var folder = new TempFolder();
+        var script = CliProcess.WriteScript(folder.Path, "print scene\nwait 100000");
+        using var first = CliProcess.StartProcess("sim", "--script", script, "--data-dir", folder.Path);
+        try
+        {
+            Assert.Equal("scene = Loading", first.StandardOutput.ReadLine());
+            var second = CliProcess.Start(folder.Path, "set pref Intruder 1");
+            Assert.Equal(3, second.ExitCode);
+            Assert.Contains("already running", second.Errors);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+    }
 }

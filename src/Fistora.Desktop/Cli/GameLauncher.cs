@@ -18,7 +18,7 @@ internal static class GameLauncher
             return ExitCodes.UsageError;
         }
 
-        var folder = Path.GetFullPath(options.DataDirectory ?? DefaultDataFolder());
+        var folder = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
         try
         {
             Directory.CreateDirectory(folder);
@@ -37,9 +37,9 @@ internal static class GameLauncher
         PrefStore store;
         try
         {
-            store = StoreOpener.Open(folder, log);
+            store = PrefStore.Open(folder, log);
         }
-        catch (DataFolderInUseException e)
+        catch (StoreInUseException e)
         {
             errors.WriteLine(e.Message);
             return ExitCodes.StoreInUse;
@@ -82,18 +82,5 @@ internal static class GameLauncher
     {
         var runner = new ScriptRunner(host, LocalizationText.GetLocalizeTextByKey, Console.Out, Console.Error, options.FrameSeconds);
         return runner.RunFile(options.ScriptPath!);
-    }
-
-    /// <summary>Linux: $XDG_DATA_HOME/fistora, else ~/.local/share/fistora; elsewhere the platform's usual folder.</summary>
-    internal static string DefaultDataFolder()
-    {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-                return Path.Combine(xdg, "fistora");
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "fistora");
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Fistora");
     }
 }
