@@ -1,3 +1,4 @@
+using Fistora.Game.Flow;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Combat;
@@ -47,4 +48,113 @@ public sealed partial class EnemyScript : Component, IClassLevelState
     public string? gethitsound;
     public SceneObject? blackfadeinout;
     public SceneObject? staticobject;
+
+    Action? selectedShotRun, resetAttackingRun, multiTrackRun, blackfadeRun, refreecallRun;
+    Action? straightRightRun, straightLeftRun, comboRun, leftHookRun;
+
+    protected override void FirstActivated()
+    {
+        Schedule(selectedShotRun ??= SelectedShot, 5f);
+        tempHealth = 1f;
+        regenHealth = 1f;
+        Health = 1f;
+    }
+
+    protected override void FrameStep()
+    {
+        if (GameManagerScript.Matchover)
+            return;
+        SetAttackSpeed();
+
+        var dt = Time.DeltaTime;
+        regenHealth = MathEx.Ease(regenHealth, 1f, dt, 0.5f);
+        Health = MathEx.Ease(Health, tempHealth, dt, 0.5f);
+        if (regenHealthdisp is not null)
+            regenHealthdisp.Fill = regenHealth;
+        if (Healthdisp is not null)
+            Healthdisp.Fill = Health;
+
+        if (target is not null)
+        {
+            var goal = target.Position;
+            goal.Y = Transform.Position.Y;
+            Transform.LookAt(goal);
+        }
+
+        if (Health < 0f)
+            finalpunch = true;
+    }
+
+    void SetAttackSpeed()
+    {
+        int stage;
+        if (GameManagerScript.gameplaytype == Gameplaytype.Carrier)
+        {
+            stage = Prefs.GetInt("championship");
+            Log.Write(NumberText.Of(stage));
+        }
+        else if (GameManagerScript.gameplaytype == Gameplaytype.Quickplay)
+            stage = QuickFightIndex();
+        else
+            return;
+        attackspeed = AttackSpeedFor(stage, attackspeed);
+    }
+
+    // The roster's selection is read through its class by name until the roster lands beside this file.
+    static readonly System.Reflection.FieldInfo? EnemyIndexField =
+        typeof(EnemyScript).Assembly.GetType("Fistora.Game.Career.EnemySelectionScript")?.GetField("enemyindex");
+
+    static int QuickFightIndex() => EnemyIndexField?.GetValue(null) is int index ? index : 0;
+
+    /// <summary>Seconds between decisions for a career position or roster index; below 0 keeps the current value.</summary>
+    internal static float AttackSpeedFor(int stage, float current) => stage switch
+    {
+        < 0 => current,
+        <= 5 => 3f,
+        <= 10 => 2f,
+        <= 15 => 1.9f,
+        <= 20 => 1.8f,
+        <= 25 => 1.7f,
+        <= 30 => 1.6f,
+        <= 35 => 1.5f,
+        <= 40 => 1.4f,
+        _ => 1.3f,
+    };
+
+    /// <summary>One attack decision; it always books the next one, so each starter makes its own chain.</summary>
+    public void SelectedShot()
+    {
+        enemyattacking = true;
+        Schedule(resetAttackingRun ??= resetEnemyAttacking, 1f);
+        i = World.Random.Range(0, 4);
+        Schedule(selectedShotRun ??= SelectedShot, attackspeed);
+        // A tired player who keeps pressing is left alone.
+        if (PlayerScript.playerattacking && PlayerScript.regenHealth <= 0.5f)
+            return;
+        var own = GetComponent<Animator>();
+        switch (i)
+        {
+            case 0:
+                own?.Play("Straight right punch");
+                Schedule(straightRightRun ??= Straightrightpunch, 0.17f);
+                break;
+            case 1:
+                own?.Play("StraightLeftPunch");
+                Schedule(straightLeftRun ??= Straightleftpunch, 0.17f);
+                break;
+            case 2:
+                own?.Play("combopunch");
+                Schedule(comboRun ??= combopunch, 0.17f);
+                break;
+            default:
+                own?.Play("ragepunchleft");
+                Schedule(leftHookRun ??= rageleftgethit, 0.2f);
+                break;
+        }
+    }
+
+    public void resetEnemyAttacking() => enemyattacking = false;
+
+    /// <summary>Stops the rhythm; punches already on their way still land.</summary>
+    public void stopAttacking() => Cancel(nameof(SelectedShot));
 }

@@ -11,7 +11,7 @@ public sealed partial class PlayerScript
         if (Health <= 0.1f)
             return;
         defence = true;
-        Schedule(defencestatus, 3f);
+        Schedule(defenceStatusRun ??= defencestatus, 3f);
         PlayOwn("defend");
     }
 
@@ -21,7 +21,7 @@ public sealed partial class PlayerScript
             return;
         block = true;
         PlayOwn("block");
-        Schedule(blockstatus, 3f);
+        Schedule(blockStatusRun ??= blockstatus, 3f);
     }
 
     public void defencestatus() => defence = false;
@@ -38,5 +38,5 @@ public sealed partial class PlayerScript
 
     public void swipeenable() => swiped = false;
 
-    void PlayOwn(string state) => GetComponent<Animator>()?.Play(state);
+    void PlayOwn(string state) => OwnAnimator?.Play(state);
 }

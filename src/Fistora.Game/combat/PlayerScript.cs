@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistora.Game.Flow;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Combat;
@@ -80,4 +81,149 @@ public sealed partial class PlayerScript : Component, IClassLevelState
     public SceneObject? leftknockoutcamera;
     public SceneObject? rightknockoutcamera;
     public bool knockedout;
+
+    // Operations handed to the scheduler, made once so that throwing and landing allocate nothing.
+    Action? attackingResetRun, swipeEnableRun, defenceStatusRun, blockStatusRun, powershotStatusRun;
+    Action? straightRightRun, straightLeftRun, comboRun, uppercutRun, leftHookRun, rightHookRun, ragePunchRun;
+    Action? blackfadeRun, refreecallRun, refreecall2Run, hitsoundRun, recoverRun, timerRestartRun, recorrectRun;
+
+    // A release only counts when this fighter saw its press: a press taken by a control, made before the
+    // fight was on screen, or while the fighters were frozen never turns into a punch.
+    bool pressSeen;
+    long lastStepFrame = -2;
+
+    protected override void FirstActivated()
+    {
+        ragepower = 0f;
+        tempHealth = 1f;
+        regenHealth = 1f;
+        Health = 1f;
+        EnemyScript.enemywin = false;
+        playerwin = false;
+    }
+
+    protected override void FrameStep()
+    {
+        var frame = Time.FrameCount;
+        if (frame != lastStepFrame + 1)
+            pressSeen = false;
+        if (GameManagerScript.Matchover)
+        {
+            pressSeen = false;
+            return;
+        }
+        lastStepFrame = frame;
+
+        sshot = 0.05f;
+        bshot = 0.25f;
+        SetCountdown();
+        ReadGestures();
+
+        var dt = Time.DeltaTime;
+        regenHealth = MathEx.Ease(regenHealth, 1f, dt, 0.5f);
+        if (regenHealthdisp is not null)
+            regenHealthdisp.Fill = regenHealth;
+
+        ragepower = MathEx.Ease(ragepower, tempRage, dt, 0.5f);
+        if (ragepower >= 0.99f)
+        {
+            Ragepunch = true;
+            if (ragepowerdisp is not null)
+                ragepowerdisp.Shown = true;
+        }
+        else if (ragepowerdisp is not null)
+            ragepowerdisp.Shown = false;
+
+        if (Health < 0f)
+            finalpunch = true;
+        Health = MathEx.Ease(Health, tempHealth, dt, 0.5f);
+        if (Healthdisp is not null)
+            Healthdisp.Fill = Health;
+
+        FaceTarget(Transform, target);
+
+        if (Input.GetKeyDown(Key.R))
+            RageKey();
+    }
+
+    void SetCountdown()
+    {
+        var clock = Clock;
+        if (clock is null)
+            return;
+        if (clock.Minutes == 0f && clock.seconds <= 2f)
+            countdown = true;
+        else if (clock.Minutes >= 0f && clock.seconds > 2f)
+            countdown = false;
+    }
+
+    RoundTimer? Clock => Timer?.GetComponent<RoundTimer>();
+
+    void ReadGestures()
+    {
+        if (Input.GesturePressed)
+        {
+            startPos = Input.PointerPosition;
+            pressSeen = true;
+        }
+        if (Input.GestureReleased && pressSeen)
+        {
+            pressSeen = false;
+            ClassifyRelease(Input.PointerPosition);
+        }
+
+        // The keyboard makes the same gestures as the mouse: a tap, an upward and the two side swipes.
+        if (Input.GetKeyDown(Key.Space))
+            Tap();
+        if (Input.GetKeyDown(Key.Up))
+            Classify(Vector2.Zero, new Vector2(0f, minSwipeDistY + 1f));
+        if (Input.GetKeyDown(Key.Right))
+            Classify(Vector2.Zero, new Vector2(minSwipeDistX + 1f, 0f));
+        if (Input.GetKeyDown(Key.Left))
+            Classify(Vector2.Zero, new Vector2(-minSwipeDistX - 1f, 0f));
+    }
+
+    void ClassifyRelease(Vector2 release) => Classify(startPos, release);
+
+    /// <summary>Tells a release apart: vertical test first, then horizontal; a short sideways travel is a tap.</summary>
+    void Classify(Vector2 start, Vector2 release)
+    {
+        var dy = MathF.Abs(release.Y - start.Y);
+        var dx = MathF.Abs(release.X - start.X);
+        if (dy > minSwipeDistY)
+        {
+            swiped = true;
+            Schedule(swipeEnableRun ??= swipeenable, 0.5f);
+            if (release.Y - start.Y >= 0f)
+                Jump();
+        }
+        if (dx > minSwipeDistX)
+        {
+            swiped = true;
+            Schedule(swipeEnableRun ??= swipeenable, 0.5f);
+            if (release.X - start.X >= 0f)
+                MoveRight();
+            else
+                MoveLeft();
+        }
+        else
+            Tap();
+    }
+
+    static void FaceTarget(Transform self, Transform? target)
+    {
+        if (target is null)
+            return;
+        var goal = target.Position;
+        goal.Y = self.Position.Y;
+        self.LookAt(goal);
+    }
+
+    Animator? OwnAnimator => GetComponent<Animator>();
+
+    Animator? TargetAnimator => target?.Owner.GetComponent<Animator>();
+
+    EnemyScript? TargetEnemy => target?.Owner.GetComponent<EnemyScript>();
+
+    GameManagerScript? Manager => staticobject?.GetComponent<GameManagerScript>();
 }

@@ -1,8 +1,12 @@
+using Fistora.Game.Flow;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Combat;
 
-/// <summary>The round clock: counts a round down second by second and ends it through the manager at 0:0.</summary>
+/// <summary>
+/// The round clock: counts a round down second by second, ticks through the last ten seconds and ends the
+/// round through the manager 0.4 s after 0:0. A stopped clock neither counts nor refreshes its label.
+/// </summary>
 public sealed class RoundTimer : Component
 {
     public float Milli;
@@ -10,4 +14,85 @@ public sealed class RoundTimer : Component
     public float Minutes;
     public Label? TextTime;
     public bool Timeup;
+
+    Action? uiCallRun;
+    float shownMinutes = float.NaN, shownSeconds = float.NaN;
+    string shownText = "";
+    // "m:s" texts of whole minutes and seconds, made once.
+    static readonly string[,] WholeTimes = MakeWholeTimes();
+
+    static string[,] MakeWholeTimes()
+    {
+        var texts = new string[10, 61];
+        for (int m = 0; m < 10; m++)
+            for (int s = 0; s <= 60; s++)
+                texts[m, s] = NumberText.Of(m) + ":" + NumberText.Of(s);
+        return texts;
+    }
+
+    protected override void FrameStep()
+    {
+        if (Timeup)
+            return;
+        if (Milli < 1f)
+            Milli += Time.DeltaTime;
+        else
+        {
+            seconds -= 1f;
+            var manager = GameManagerScript.gm;
+            if (seconds == 0f && Minutes > 0f)
+            {
+                Minutes -= 1f;
+                seconds = 60f;
+                if (Minutes == 0f && TextTime is not null)
+                    TextTime.Color = Rgba.Red;
+                manager?.clocksoundoff();
+            }
+            else if (seconds < 10f)
+                manager?.clocksoundon();
+            else
+                manager?.clocksoundoff();
+            if (seconds == 0f && Minutes == 0f)
+            {
+                manager?.clocksoundoff();
+                Schedule(uiCallRun ??= UICall, 0.4f);
+                Timeup = true;
+            }
+            // What the frame ran past the full second is dropped on purpose.
+            Milli = 0f;
+        }
+        if (TextTime is not null)
+            TextTime.Text = ClockText(Minutes, seconds);
+    }
+
+    string ClockText(float minutes, float secs)
+    {
+        if (minutes != shownMinutes || secs != shownSeconds)
+        {
+            shownMinutes = minutes;
+            shownSeconds = secs;
+            int m = (int)minutes, s = (int)secs;
+            shownText = m == minutes && s == secs && m >= 0 && m < 10 && s >= 0 && s <= 60
+                ? WholeTimes[m, s]
+                : Shortest(minutes) + ":" + Shortest(secs);
+        }
+        return shownText;
+    }
+
+    static string Shortest(float value)
+    {
+        var whole = (int)value;
+        return whole == value ? NumberText.Of(whole) : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Time is up: the manager ends the round.</summary>
+    public void UICall()
+    {
+        Log.Write("TimeOut");
+        var manager = GameManagerScript.gm;
+        if (manager is null)
+            return;
+        manager.fightingRound++;
+        manager.roundfinish();
+    }
 }

@@ -23,6 +23,7 @@ public static class MainSceneAssembler
         UiKit.Button(canvas, "GymButton", "GYM", new Vector2(0, -120), new Vector2(320, 80), null, UiKit.ButtonAlt, textKey: "GYM");
 
         // Subsystem content goes here (stage, fighters, screens); objects the manager refers to bear its field names.
+        FightScreenContent.Build(world);
 
         var manager = managerObject.AddComponent<GameManagerScript>();
         BindByName(manager, world);

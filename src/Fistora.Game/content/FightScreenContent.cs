@@ -1,0 +1,214 @@
+using System.Numerics;
+using Fistora.Game.Combat;
+using Fistora.Runtime;
+
+namespace Fistora.Game.Content;
+
+/// <summary>
+/// The match: both boxers in the ring, the fight camera behind the player, the round board, the knockout
+/// scenes, and the fight screen (gauges, clock, round label, the rage, defend and block controls, the
+/// rage-punch caption and the flash and black fades). Everything starts switched off; the manager turns
+/// the groups on by their names when play starts.
+/// </summary>
+public static class FightScreenContent
+{
+    // The ring: its centre at the origin, the canvas at floor height, the player on the near side.
+    public static readonly Vector3 PlayerSpot = new(0f, 0f, -0.75f);
+    public static readonly Vector3 EnemySpot = new(0f, 0f, 0.75f);
+    const float FaceHeight = 1.62f;
+
+    public const string PunchClip = "punch";
+    public const string HitClip = "gethit";
+    public const string ClockClip = "clocktick";
+
+    static readonly Rgba EnergyColor = new(220, 45, 50);
+    static readonly Rgba StaminaColor = new(60, 190, 235);
+    static readonly Rgba RageColor = new(255, 170, 40);
+    static readonly Rgba BarBack = new(10, 10, 18, 200);
+
+    public static void Build(GameWorld world)
+    {
+        var manager = world.FindAny("GameManager");
+        var roundBoards = FightScreenBoard.Register(world);
+
+        // ---- sound sources of the fight ----
+        var gameplay = world.CreateObject("Gameplay");
+        var fightsource = gameplay.AddChild("fightsource").AddComponent<AudioSource>();
+        var gethit = gameplay.AddChild("gethitaudiosource").AddComponent<AudioSource>();
+        BuildRoundBoard(gameplay, roundBoards);
+        gameplay.SetActive(false);
+
+        var clocksound = world.CreateObject("Clocksound");
+        clocksound.AddComponent<AudioSource>(a => { a.Clip = ClockClip; a.Loop = true; a.PlayOnActivate = true; a.Volume = 0.7f; });
+        clocksound.SetActive(false);
+
+        // ---- the boxers ----
+        var player = world.CreateObject("Player");
+        player.Transform.LocalPosition = PlayerSpot;
+        player.AddComponent<FighterModel>();
+        player.AddComponent<Animator>(a => a.DefaultState = "idle");
+        var enemy = world.CreateObject("Enemy");
+        enemy.Transform.LocalPosition = EnemySpot;
+        enemy.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        enemy.AddComponent<FighterModel>();
+        enemy.AddComponent<Animator>(a => a.DefaultState = "idle");
+
+        var playerFace = player.AddChild("bloodposition");
+        playerFace.Transform.LocalPosition = new Vector3(0f, FaceHeight, 0.12f);
+        var enemyFace = enemy.AddChild("bloodposition");
+        enemyFace.Transform.LocalPosition = new Vector3(0f, FaceHeight, 0.12f);
+
+        // ---- the match group: the fight camera behind the player's shoulder ----
+        var match = world.CreateObject("Match");
+        var cameraObject = match.AddChild("FightCamera");
+        cameraObject.Transform.LocalPosition = new Vector3(0.55f, 1.85f, -2.85f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 1.25f, 0.5f));
+        cameraObject.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 48f; });
+
+        var leftScene = BuildKnockoutScene(world, "leftknockout", "leftknockoutcamera", new Vector3(-1.9f, 1.1f, 0.2f));
+        var rightScene = BuildKnockoutScene(world, "rightknockout", "rightknockoutcamera", new Vector3(1.9f, 1.1f, 0.2f));
+
+        // ---- the screen ----
+        var ui = UiKit.Canvas(world, "GameplayUI", 10);
+        var playerBars = Bars(ui, "PlayerBars", new Vector2(250, 664), "PLAYER", reversed: false);
+        var enemyBars = Bars(ui, "EnemyBars", new Vector2(1030, 664), "ENEMY", reversed: true);
+
+        var rageFill = UiKit.Fill(ui, "RageGauge", new Vector2(210, 604), new Vector2(320, 10), RageColor, 0f);
+        rageFill.GetComponent<FillSprite>()!.BackColor = BarBack;
+        rageFill.AddComponent<RageMeter>();
+        var rageReady = UiKit.Panel(ui, "ragepowerdisp", new Vector2(402, 604), new Vector2(44, 44), RageColor, SpriteShape.Star);
+        var rageSprite = rageReady.GetComponent<Sprite>()!;
+        rageSprite.Shown = false;
+
+        var roundLabel = UiKit.Text(ui, "RoundText", "", new Vector2(640, 606), new Vector2(220, 36), 30f, UiKit.Accent, outline: true);
+        roundLabel.AddComponent<RoundScript>();
+
+        var caption = UiKit.Text(ui, "ragepunchtext", "Rage Punch", new Vector2(640, 470), new Vector2(800, 110), 84f,
+            RageColor, textKey: "Rage Punch", outline: true);
+        caption.SetActive(false);
+
+        var defend = ControlButton(ui, "DefendButton", "防守", new Vector2(110, 100), new Vector2(150, 150), UiKit.ButtonAlt);
+        var blockControl = ControlButton(ui, "BlockButton", "格挡", new Vector2(275, 100), new Vector2(150, 150), new Rgba(70, 150, 90));
+        var rage = ControlButton(ui, "RageButton", "Rage Punch", new Vector2(1150, 115), new Vector2(190, 190), UiKit.ButtonColor, "Rage Punch");
+        ui.SetActive(false);
+
+        // ---- the round clock, its own group so that it can show through the round break ----
+        var clockCanvas = UiKit.Canvas(world, "roundTimer", 11);
+        UiKit.Panel(clockCanvas, "ClockPanel", new Vector2(640, 664), new Vector2(150, 70), UiKit.PanelColor, edge: UiKit.PanelEdge, border: 2f);
+        var clockText = UiKit.Text(clockCanvas, "TextTime", "0:60", new Vector2(640, 664), new Vector2(150, 70), 46f);
+        clockCanvas.AddComponent<RoundTimer>(t => t.TextTime = clockText.GetComponent<Label>());
+        clockCanvas.SetActive(false);
+
+        // ---- fades over everything ----
+        var fades = UiKit.Canvas(world, "FightFades", 40);
+        var flash = Fade(fades, "fadeinout", Rgba.White);
+        var black = Fade(fades, "blackfadeinout", Rgba.Black);
+
+        // ---- the scripts and their references ----
+        var playerScript = player.AddComponent<PlayerScript>(p =>
+        {
+            p.regenHealthdisp = playerBars.Stamina;
+            p.Healthdisp = playerBars.Energy;
+            p.ragepowerdisp = rageSprite;
+            p.target = enemy.Transform;
+            p.Timer = clockCanvas;
+            p.ragepunchtext = caption;
+            p.bloodposition = enemyFace;
+            p.fightsource = fightsource;
+            p.punchsound = PunchClip;
+            p.gethitaudiosource = gethit;
+            p.gethitsound = HitClip;
+            p.fadeinout = flash;
+            p.blackfadeinout = black;
+            p.staticobject = manager;
+            p.leftcutscene = leftScene;
+            p.rightcutscene = rightScene;
+            p.leftknockoutcamera = leftScene.FindChild("leftknockoutcamera");
+            p.rightknockoutcamera = rightScene.FindChild("rightknockoutcamera");
+        });
+        enemy.AddComponent<EnemyScript>(e =>
+        {
+            e.regenHealthdisp = enemyBars.Stamina;
+            e.Healthdisp = enemyBars.Energy;
+            e.target = player.Transform;
+            e.Timer = clockCanvas;
+            e.bloodposition = playerFace;
+            e.fightsource = fightsource;
+            e.punchsound = PunchClip;
+            e.gethitaudiosource = gethit;
+            e.gethitsound = HitClip;
+            e.blackfadeinout = black;
+            e.staticobject = manager;
+        });
+        defend.OnClick = playerScript.defend;
+        blockControl.OnClick = playerScript.blockpunch;
+        rage.OnClick = playerScript.Ragepowershot;
+
+        player.SetActive(false);
+        enemy.SetActive(false);
+        match.SetActive(false);
+    }
+
+    readonly record struct BarPair(FillSprite Energy, FillSprite Stamina);
+
+    static BarPair Bars(SceneObject ui, string name, Vector2 center, string nameKey, bool reversed)
+    {
+        var group = UiKit.Panel(ui, name, center, new Vector2(440, 76), new Rgba(0, 0, 0, 120));
+        float side = reversed ? 1f : -1f;
+        UiKit.Text(group, name + "Name", nameKey, new Vector2(side * 150f, 24f), new Vector2(140, 26), 22f, UiKit.TextColor,
+            textKey: nameKey, align: reversed ? TextAlign.Right : TextAlign.Left, outline: true);
+        var energy = UiKit.Fill(group, name + "Energy", new Vector2(0, -2), new Vector2(420, 24), EnergyColor);
+        var stamina = UiKit.Fill(group, name + "Stamina", new Vector2(0, -25), new Vector2(420, 12), StaminaColor);
+        var energyFill = energy.GetComponent<FillSprite>()!;
+        var staminaFill = stamina.GetComponent<FillSprite>()!;
+        energyFill.Reversed = staminaFill.Reversed = reversed;
+        energyFill.BackColor = staminaFill.BackColor = BarBack;
+        return new BarPair(energyFill, staminaFill);
+    }
+
+    static Runtime.Button ControlButton(SceneObject ui, string name, string caption, Vector2 center, Vector2 size, Rgba color, string? textKey = null)
+    {
+        var o = UiKit.Button(ui, name, caption, center, size, null, color, textKey, fontSize: 30f);
+        var sprite = o.GetComponent<Sprite>()!;
+        sprite.Shape = SpriteShape.Circle;
+        sprite.BorderWidth = 4f;
+        sprite.SecondColor = new Rgba(255, 255, 255, 150);
+        return o.GetComponent<Runtime.Button>()!;
+    }
+
+    static SceneObject Fade(SceneObject canvas, string name, Rgba color)
+    {
+        var o = UiKit.Group(canvas, name, Vector2.Zero, UiKit.ScreenSize);
+        o.AddComponent<Sprite>(s => { s.Shape = SpriteShape.Rectangle; s.Color = color.WithAlpha((byte)0); s.Shown = false; });
+        o.AddComponent<Animator>();
+        o.AddComponent<ScreenFade>(f => f.Color = color);
+        return o;
+    }
+
+    static void BuildRoundBoard(SceneObject gameplay, List<string> textures)
+    {
+        var material = new Material("roundboard", Rgba.White) { MainTexture = textures[0], Unlit = true };
+        var board = gameplay.AddChild("roundboard");
+        board.Transform.LocalPosition = new Vector3(0f, 3.4f, 3.6f);
+        board.Transform.LocalScale = new Vector3(1.6f, 0.8f, 0.04f);
+        board.AddComponent<MeshRenderer>(m => { m.Mesh = PrimitiveMesh.Cube; m.Material = material; });
+        board.AddComponent<roundTextureScript>(r => { r.roundboard = material; r.roundtextures = textures; });
+    }
+
+    /// <summary>An opponent-down scene: the fallen opponent and a camera gliding in on it from one side.</summary>
+    static SceneObject BuildKnockoutScene(GameWorld world, string name, string cameraName, Vector3 cameraStart)
+    {
+        var scene = world.CreateObject(name);
+        var fallen = scene.AddChild("fallenopponent");
+        fallen.Transform.LocalPosition = EnemySpot;
+        fallen.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        fallen.AddComponent<FighterModel>();
+        fallen.AddComponent<Animator>(a => a.DefaultState = name);
+        var camera = scene.AddChild(cameraName);
+        camera.Transform.LocalPosition = cameraStart;
+        camera.Transform.LookAt(EnemySpot + new Vector3(0f, 0.3f, 0f));
+        camera.AddComponent<Camera>(c => { c.Depth = 8; c.FieldOfView = 45f; });
+        scene.SetActive(false);
+        return scene;
+    }
+}
