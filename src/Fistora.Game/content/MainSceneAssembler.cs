@@ -24,6 +24,7 @@ public static class MainSceneAssembler
 
         // Subsystem content goes here (stage, fighters, screens); objects the manager refers to bear its field names.
         FightScreenContent.Build(world);
+        FightersContent.Build(world);
 
         var manager = managerObject.AddComponent<GameManagerScript>();
         BindByName(manager, world);

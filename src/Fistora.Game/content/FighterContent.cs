@@ -1,0 +1,115 @@
+using System.Numerics;
+using Fistora.Game.Career;
+using Fistora.Runtime;
+
+namespace Fistora.Game.Content;
+
+/// <summary>One boxer in the scene: its object, model description, animation controller and look materials.</summary>
+public sealed class FighterRig
+{
+    public required SceneObject Root { get; init; }
+    public required FighterModel Model { get; init; }
+    public required Animator Animator { get; init; }
+    public required FighterLooks Looks { get; init; }
+}
+
+/// <summary>Builds boxers and wires their look components to the model's lists and materials.</summary>
+public static class FighterContent
+{
+    /// <summary>A boxer standing at <paramref name="position"/> facing <paramref name="facing"/> (a point), in the guard stance.</summary>
+    public static FighterRig Build(GameWorld world, string name, SceneObject? parent, Vector3 position, Vector3 facing,
+        float height = 1.84f, float build = 1f)
+    {
+        var looks = FighterLooks.For(world);
+        var root = world.CreateObject(name, parent);
+        root.Transform.LocalPosition = position;
+        var flat = facing - position;
+        flat.Y = 0f;
+        if (flat.LengthSquared() > 1e-6f)
+            root.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+
+        var model = root.AddComponent<FighterModel>(m =>
+        {
+            m.Height = height;
+            m.Build = build;
+            m.Skin.Add(new Material(name + " skin", FighterLooks.SkinColors[0]));
+            m.Skin.Add(new Material(name + " face", FighterLooks.SkinColors[0]));
+            m.Hair.Color = FighterLooks.HairColors[0];
+            m.Trunks.MainTexture = looks.Trunks[0];
+            m.Gloves.MainTexture = looks.Gloves[0];
+            m.Shoes.MainTexture = looks.Shoes[0];
+            m.BackTattoo.MainTexture = looks.BackTattoos[0];
+            m.ShoulderTattoo.MainTexture = looks.ShoulderTattoos[0];
+            m.LeftShoulderTattoo.MainTexture = looks.ShoulderTattoos[0];
+            m.ChestTattoo.MainTexture = looks.ChestTattoos[0];
+        });
+        AddParts(root, model.HairStyles, "hairstyle");
+        AddParts(root, model.Beards, "beard");
+        AddParts(root, model.Moustaches, "moustache");
+        var animator = root.AddComponent<Animator>(a => a.DefaultState = "Idle");
+        return new FighterRig { Root = root, Model = model, Animator = animator, Looks = looks };
+    }
+
+    static void AddParts(SceneObject root, List<SceneObject> parts, string kind)
+    {
+        for (int k = 0; k < FighterLooks.StyleCount; k++)
+        {
+            var part = root.AddChild(kind + k);
+            part.SetActive(k == 0);
+            parts.Add(part);
+        }
+    }
+
+    /// <summary>Dresses the rig from the stored opponent keys.</summary>
+    public static EnemySelected DressAsOpponent(FighterRig rig)
+    {
+        var m = rig.Model;
+        var l = rig.Looks;
+        return rig.Root.AddComponent<EnemySelected>(c =>
+        {
+            c.beards = m.Beards; c.hairs = m.HairStyles; c.moustaches = m.Moustaches;
+            c.glovesTexture = l.Gloves; c.trunk_tex = l.Trunks; c.backtatoo_tex = l.BackTattoos;
+            c.shouldertatoo_tex = l.ShoulderTattoos; c.chesttatoo_tex = l.ChestTattoos; c.shoes_tex = l.Shoes;
+            c.gloves = m.Gloves; c.shoes = m.Shoes; c.backtatoo_mat = m.BackTattoo; c.shouldertatoo_mat = m.ShoulderTattoo;
+            c.leftshoulder_mat = m.LeftShoulderTattoo; c.chesttatoo_mat = m.ChestTattoo; c.trunk_mat = m.Trunks;
+            c.skincolor = l.Skin; c.moustachecolor = l.FacialHair; c.haircolor = l.Hair; c.beardcolor = l.FacialHair;
+            c.hair = m.Hair; c.moustache = m.Moustache; c.beard = m.Beard; c.skin = m.Skin;
+        });
+    }
+
+    /// <summary>Dresses the rig from the player's equip keys; its facial hair keeps the model's own colour.</summary>
+    public static PlayerSelected DressAsPlayer(FighterRig rig)
+    {
+        var m = rig.Model;
+        var l = rig.Looks;
+        return rig.Root.AddComponent<PlayerSelected>(c =>
+        {
+            c.beards = m.Beards; c.hairs = m.HairStyles; c.moustaches = m.Moustaches;
+            c.backtatoo_mat = m.BackTattoo; c.shouldertatoo_mat = m.ShoulderTattoo; c.leftshoulder_mat = m.LeftShoulderTattoo;
+            c.chesttatoo_mat = m.ChestTattoo; c.trunk_mat = m.Trunks;
+            c.glovesTexture = l.Gloves; c.trunk_tex = l.Trunks; c.backtatoo_tex = l.BackTattoos;
+            c.shouldertatoo_tex = l.ShoulderTattoos; c.chesttatoo_tex = l.ChestTattoos; c.shoes_tex = l.Shoes;
+            c.gloves = m.Gloves; c.shoes = m.Shoes;
+            c.skincolor = l.Skin; c.moustachecolor = l.FacialHair; c.haircolor = l.Hair; c.beardcolor = l.FacialHair;
+            c.hair = m.Hair; c.moustache = m.Moustache; c.beard = m.Beard; c.skin = m.Skin;
+        });
+    }
+
+    /// <summary>Makes the rig the roster's preview model.</summary>
+    public static EnemySelectionScript ShowRoster(FighterRig rig)
+    {
+        var m = rig.Model;
+        var l = rig.Looks;
+        // The roster dresses one shoulder material: both shoulders of the preview share it.
+        m.LeftShoulderTattoo = m.ShoulderTattoo;
+        return rig.Root.AddComponent<EnemySelectionScript>(c =>
+        {
+            c.skins = m.Skin; c.skincolors = l.Skin; c.Haircolor = l.Hair;
+            c.Beards = m.Beards; c.moustachemesh = m.Moustaches; c.hairstylemesh = m.HairStyles;
+            c.trunk_tex = l.Trunks; c.backtatoo_tex = l.BackTattoos; c.shouldertatoo_tex = l.ShoulderTattoos;
+            c.chesttatoo_tex = l.ChestTattoos; c.shoes_tex = l.Shoes; c.gloves_tex = l.Gloves;
+            c.backtatoo_mat = m.BackTattoo; c.shouldertatoo_mat = m.ShoulderTattoo; c.chesttatoo_mat = m.ChestTattoo;
+            c.trunk_mat = m.Trunks; c.shoes_mat = m.Shoes; c.gloves_mat = m.Gloves; c.haircolor_mat = m.Hair;
+        });
+    }
+}

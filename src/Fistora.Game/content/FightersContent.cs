@@ -1,0 +1,159 @@
+using System.Numerics;
+using Fistora.Game.Career;
+using Fistora.Game.Combat;
+using Fistora.Game.Combat.Effects;
+using Fistora.Game.Scripted;
+using Fistora.Runtime;
+
+namespace Fistora.Game.Content;
+
+/// <summary>Everything this content puts in the scene that the game manager and other content refer to.</summary>
+public sealed record FighterObjects(
+    StadiumObjects Stadium,
+    EffectTemplates Effects,
+    FighterRig MainMenuplayer,
+    FighterRig MainMenuEnemy,
+    FighterRig Player,
+    FighterRig Enemy,
+    SceneObject Opponentselection,
+    FighterRig opponentScript,
+    SceneObject OpponentSelection_UI,
+    FighterRig characterSelectionmodel);
+
+/// <summary>
+/// The arena with its boxers: the demo fight behind the main menu, the two match fighters, the opponent
+/// preview set with its screen, the customization preview boxer and the menu camera's orbit.
+/// </summary>
+public static class FightersContent
+{
+    /// <summary>Where the two boxers of the ring stand, facing each other across the centre.</summary>
+    public static readonly Vector3 PlayerCorner = new(-0.52f, StadiumContent.CanvasHeight, 0f);
+    public static readonly Vector3 EnemyCorner = new(0.52f, StadiumContent.CanvasHeight, 0f);
+    /// <summary>Centre of the opponent preview set, away from the arena.</summary>
+    public static readonly Vector3 PreviewSpot = new(0f, 0f, 60f);
+
+    public static FighterObjects Build(GameWorld world)
+    {
+        var stadium = StadiumContent.Build(world);
+        var effects = new EffectTemplates();
+        var ring = stadium.Stadiumstage;
+
+        var menuPlayer = FighterContent.Build(world, "MainMenuplayer", null, PlayerCorner, EnemyCorner);
+        var menuEnemy = FighterContent.Build(world, "MainMenuEnemy", null, EnemyCorner, PlayerCorner, 1.88f, 1.06f);
+        FighterContent.DressAsPlayer(menuPlayer);
+        FighterContent.DressAsOpponent(menuEnemy);
+        BuildDemoFight(world, menuPlayer, menuEnemy, effects);
+
+        var player = FighterContent.Build(world, "Player", null, PlayerCorner, EnemyCorner);
+        var enemy = FighterContent.Build(world, "Enemy", null, EnemyCorner, PlayerCorner, 1.88f, 1.06f);
+        FighterContent.DressAsPlayer(player);
+        FighterContent.DressAsOpponent(enemy);
+        player.Root.SetActive(false);
+        enemy.Root.SetActive(false);
+
+        var (set, preview) = BuildPreviewSet(world);
+        var screen = OpponentSelectionContent.Build(world, preview.Root.GetComponent<EnemySelectionScript>()!);
+
+        var custom = FighterContent.Build(world, "characterSelectionmodel", null, PreviewSpot + new Vector3(0, 0.3f, 0),
+            PreviewSpot + new Vector3(0, 0.3f, -5f));
+        custom.Root.SetActive(false);
+
+        AttachMenuOrbit(world, stadium.RingCentre);
+        return new FighterObjects(stadium, effects, menuPlayer, menuEnemy, player, enemy, set, preview, screen, custom);
+    }
+
+    static void BuildDemoFight(GameWorld world, FighterRig player, FighterRig enemy, EffectTemplates effects)
+    {
+        var playerSound = SoundSource(player.Root);
+        var enemySound = SoundSource(enemy.Root);
+        var onEnemy = BloodSpot(enemy.Root);
+        var onPlayer = BloodSpot(player.Root);
+        player.Root.AddComponent<PlayerScriptMenu>(c =>
+        {
+            c.target = enemy.Root;
+            c.blood = effects.Blood;
+            c.bloodposition = onEnemy;
+            c.punch1 = "punch1";
+            c.fightingaudiosource = playerSound;
+        });
+        enemy.Root.AddComponent<EnemyScriptMenu>(c =>
+        {
+            c.target = player.Root;
+            c.blood = effects.Blood;
+            c.bloodposition = onPlayer;
+            c.punch1 = "punch1";
+            c.fightingaudiosource = enemySound;
+        });
+    }
+
+    static AudioSource SoundSource(SceneObject fighter)
+    {
+        var o = fighter.AddChild("fightingaudiosource");
+        return o.AddComponent<AudioSource>(a => a.Volume = 0.9f);
+    }
+
+    /// <summary>The spot on a boxer's face where blood from a punch sprays, thrown back away from the puncher.</summary>
+    static SceneObject BloodSpot(SceneObject fighter)
+    {
+        var o = fighter.AddChild("bloodposition");
+        o.Transform.LocalPosition = new Vector3(0, 1.63f, 0.08f);
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return o;
+    }
+
+    static (SceneObject Set, FighterRig Preview) BuildPreviewSet(GameWorld world)
+    {
+        var set = world.CreateObject("Opponentselection");
+        set.Transform.LocalPosition = PreviewSpot;
+        var floor = new Material("preview floor", new Rgba(26, 28, 40));
+        var plinth = new Material("preview plinth", new Rgba(60, 62, 76));
+        var trim = new Material("preview trim", new Rgba(235, 180, 60)) { Unlit = true };
+        var wall = new Material("preview wall", new Rgba(30, 40, 80));
+        var glow = new Material("preview glow", new Rgba(200, 40, 50)) { Unlit = true };
+        Part(set, "previewfloor", new Vector3(0, -0.05f, 0), new Vector3(14, 0.1f, 14), floor, PrimitiveMesh.Cube);
+        Part(set, "plinth", new Vector3(0, 0.15f, 0), new Vector3(1.7f, 0.3f, 1.7f), plinth, PrimitiveMesh.Cylinder);
+        Part(set, "plinthtrim", new Vector3(0, 0.29f, 0), new Vector3(1.76f, 0.03f, 1.76f), trim, PrimitiveMesh.Cylinder);
+        Part(set, "backdrop", new Vector3(0, 2.5f, 3.2f), new Vector3(9f, 5f, 0.2f), wall, PrimitiveMesh.Cube);
+        Part(set, "backdropstripe", new Vector3(0, 1.1f, 3.08f), new Vector3(9f, 0.12f, 0.02f), glow, PrimitiveMesh.Cube);
+        Part(set, "backdropstripe2", new Vector3(0, 3.9f, 3.08f), new Vector3(9f, 0.12f, 0.02f), glow, PrimitiveMesh.Cube);
+
+        var preview = FighterContent.Build(world, "opponentScript", set, new Vector3(0, 0.3f, 0), new Vector3(0, 0.3f, -5f), 1.88f, 1.06f);
+        preview.Animator.DefaultState = "standing";
+        preview.Animator.Play("standing");
+        preview.Root.AddComponent<FighterPreviewSway>();
+        FighterContent.ShowRoster(preview);
+
+        var cameraObject = set.AddChild("opponentcamera");
+        cameraObject.Transform.LocalPosition = new Vector3(0.2f, 1.55f, -3.6f);
+        cameraObject.Transform.LookAt(PreviewSpot + new Vector3(0, 1.25f, 0));
+        cameraObject.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 40f; c.ClearColor = new Rgba(10, 12, 20); });
+        set.SetActive(false);
+        return (set, preview);
+    }
+
+    static void Part(SceneObject parent, string name, Vector3 position, Vector3 size, Material material, PrimitiveMesh mesh)
+    {
+        var o = parent.AddChild(name);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = size;
+        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
+    }
+
+    /// <summary>The main menu's camera sweeps in over the ring, then orbits it.</summary>
+    static void AttachMenuOrbit(GameWorld world, SceneObject ringCentre)
+    {
+        var camera = world.FindAny("MainCamera");
+        if (camera is null || camera.GetComponent<MenuCamera1>() is not null)
+            return;
+        var centre = ringCentre.Transform.Position;
+        camera.AddComponent<Animator>();
+        camera.AddComponent<MenuCamera>(c => c.target = ringCentre);
+        camera.AddComponent<MenuCamera1>(c => c.target = ringCentre);
+        camera.AddComponent<CameraIntro>(c =>
+        {
+            c.From = centre + new Vector3(-2.5f, 4.2f, -9.5f);
+            c.To = centre + new Vector3(0f, 0.55f, -5.6f);
+            c.Duration = 3f;
+        });
+    }
+}

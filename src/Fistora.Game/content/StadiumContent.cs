@@ -1,0 +1,212 @@
+using System.Numerics;
+using Fistora.Runtime;
+
+namespace Fistora.Game.Content;
+
+/// <summary>The arena objects the game manager switches: the stage groups and the three light rigs.</summary>
+public sealed record StadiumObjects(
+    SceneObject Stadiumstage,
+    SceneObject gymstage,
+    SceneObject GameplayLights,
+    SceneObject TutorialLights,
+    SceneObject SelectionLights,
+    /// <summary>The centre of the ring's canvas, for cameras to look at and orbit.</summary>
+    SceneObject RingCentre);
+
+/// <summary>
+/// The boxing arena: a raised ring (canvas, apron, posts with pads, three ropes a side), the floor, a crowd
+/// on stands around it, the lighting truss over the ring and the hall's fog.
+/// </summary>
+public static class StadiumContent
+{
+    /// <summary>Height of the canvas above the arena floor; fighters stand on it.</summary>
+    public const float CanvasHeight = 1.0f;
+    /// <summary>Half the distance between opposite posts.</summary>
+    public const float RingHalf = 3.0f;
+
+    public static StadiumObjects Build(GameWorld world)
+    {
+        world.Render.FogDensity = 0.035f;
+        world.Render.FogColor = new Rgba(14, 16, 26);
+        world.Render.AmbientColor = new Rgba(74, 72, 82);
+
+        var stage = world.CreateObject("Stadiumstage");
+        var m = new Materials();
+        BuildFloor(stage, m);
+        BuildRing(stage, m);
+        BuildCrowd(stage, m);
+        BuildTruss(stage, m);
+
+        var centre = stage.AddChild("ringcentre");
+        centre.Transform.LocalPosition = new Vector3(0, CanvasHeight + 1.0f, 0);
+
+        var gym = world.FindAny("gymstage") ?? world.CreateObject("gymstage");
+        var gameplay = LightRig(world, "GameplayLights", new Rgba(255, 246, 228), 1.05f, new Rgba(150, 170, 255), 0.35f);
+        var tutorial = LightRig(world, "TutorialLights", new Rgba(255, 232, 200), 0.95f, new Rgba(255, 190, 140), 0.3f);
+        var selection = LightRig(world, "SelectionLights", new Rgba(255, 250, 240), 1.1f, new Rgba(120, 160, 255), 0.5f);
+        tutorial.SetActive(false);
+        selection.SetActive(false);
+        return new StadiumObjects(stage, gym, gameplay, tutorial, selection, centre);
+    }
+
+    sealed class Materials
+    {
+        public readonly Material Canvas = new("ring canvas", new Rgba(208, 206, 196));
+        public readonly Material CanvasLogo = new("ring logo", new Rgba(176, 32, 40));
+        public readonly Material Apron = new("ring apron", new Rgba(22, 30, 70));
+        public readonly Material ApronTrim = new("apron trim", new Rgba(235, 180, 60));
+        public readonly Material Post = new("ring post", new Rgba(170, 172, 180));
+        public readonly Material RedPad = new("red corner", new Rgba(200, 26, 32));
+        public readonly Material BluePad = new("blue corner", new Rgba(30, 70, 200));
+        public readonly Material WhitePad = new("neutral corner", new Rgba(235, 235, 235));
+        public readonly Material Rope = new("rope", new Rgba(236, 236, 236));
+        public readonly Material RopeRed = new("rope red", new Rgba(205, 30, 36));
+        public readonly Material Floor = new("arena floor", new Rgba(30, 30, 36));
+        public readonly Material Aisle = new("aisle", new Rgba(90, 20, 28));
+        public readonly Material Stand = new("stands", new Rgba(40, 42, 52));
+        public readonly Material Barrier = new("barrier", new Rgba(16, 18, 28));
+        public readonly Material Truss = new("truss", new Rgba(60, 62, 70));
+        public readonly Material Lamp = new("lamp", new Rgba(255, 250, 225)) { Unlit = true };
+        public readonly Material Screen = new("screen", new Rgba(30, 60, 140)) { Unlit = true };
+        public readonly Material[] Shirts =
+        {
+            new("crowd red", new Rgba(150, 40, 40)), new("crowd blue", new Rgba(40, 60, 140)),
+            new("crowd white", new Rgba(180, 180, 175)), new("crowd dark", new Rgba(35, 35, 40)),
+            new("crowd yellow", new Rgba(190, 160, 50)), new("crowd green", new Rgba(40, 110, 70)),
+        };
+        public readonly Material[] Faces =
+        {
+            new("crowd face light", new Rgba(220, 175, 140)), new("crowd face tan", new Rgba(175, 120, 85)),
+            new("crowd face dark", new Rgba(100, 65, 45)),
+        };
+    }
+
+    static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Material material,
+        PrimitiveMesh mesh = PrimitiveMesh.Cube)
+    {
+        var o = parent.AddChild(name);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = size;
+        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
+        return o;
+    }
+
+    static void BuildFloor(SceneObject stage, Materials m)
+    {
+        Box(stage, "arenafloor", new Vector3(0, -0.05f, 0), new Vector3(40, 0.1f, 40), m.Floor);
+        Box(stage, "aisle", new Vector3(0, 0.005f, -9f), new Vector3(2.2f, 0.01f, 10f), m.Aisle);
+        // Ringside barrier keeps the crowd back from the apron.
+        float b = RingHalf + 2.6f;
+        Box(stage, "barrier north", new Vector3(0, 0.5f, b), new Vector3(2 * b, 1f, 0.12f), m.Barrier);
+        Box(stage, "barrier east", new Vector3(b, 0.5f, 0), new Vector3(0.12f, 1f, 2 * b), m.Barrier);
+        Box(stage, "barrier west", new Vector3(-b, 0.5f, 0), new Vector3(0.12f, 1f, 2 * b), m.Barrier);
+        Box(stage, "barrier south left", new Vector3(-b * 0.6f, 0.5f, -b), new Vector3(b * 0.8f, 1f, 0.12f), m.Barrier);
+        Box(stage, "barrier south right", new Vector3(b * 0.6f, 0.5f, -b), new Vector3(b * 0.8f, 1f, 0.12f), m.Barrier);
+    }
+
+    static void BuildRing(SceneObject stage, Materials m)
+    {
+        var ring = stage.AddChild("ring");
+        float h = CanvasHeight;
+        float apron = RingHalf + 0.45f;
+        Box(ring, "canvas", new Vector3(0, h - 0.05f, 0), new Vector3(2 * apron, 0.1f, 2 * apron), m.Canvas);
+        Box(ring, "canvaslogo", new Vector3(0, h + 0.002f, 0), new Vector3(1.6f, 0.004f, 1.6f), m.CanvasLogo, PrimitiveMesh.Cylinder);
+        Box(ring, "apron north", new Vector3(0, (h - 0.1f) / 2, apron), new Vector3(2 * apron, h - 0.1f, 0.04f), m.Apron);
+        Box(ring, "apron south", new Vector3(0, (h - 0.1f) / 2, -apron), new Vector3(2 * apron, h - 0.1f, 0.04f), m.Apron);
+        Box(ring, "apron east", new Vector3(apron, (h - 0.1f) / 2, 0), new Vector3(0.04f, h - 0.1f, 2 * apron), m.Apron);
+        Box(ring, "apron west", new Vector3(-apron, (h - 0.1f) / 2, 0), new Vector3(0.04f, h - 0.1f, 2 * apron), m.Apron);
+        Box(ring, "apron trim south", new Vector3(0, h - 0.16f, -apron - 0.025f), new Vector3(2 * apron, 0.06f, 0.02f), m.ApronTrim);
+        Box(ring, "apron trim north", new Vector3(0, h - 0.16f, apron + 0.025f), new Vector3(2 * apron, 0.06f, 0.02f), m.ApronTrim);
+        Box(ring, "ringsteps", new Vector3(-apron - 0.35f, 0.3f, -apron + 0.6f), new Vector3(0.7f, 0.6f, 0.9f), m.Post);
+
+        float postTop = h + 1.45f;
+        var pads = new[] { m.RedPad, m.WhitePad, m.BluePad, m.WhitePad };
+        for (int k = 0; k < 4; k++)
+        {
+            float x = (k == 0 || k == 3) ? -RingHalf : RingHalf;
+            float z = k < 2 ? -RingHalf : RingHalf;
+            Box(ring, "post" + k, new Vector3(x, postTop / 2f, z), new Vector3(0.12f, postTop, 0.12f), m.Post, PrimitiveMesh.Cylinder);
+            // Corner pad over the ropes' turnbuckles, coloured for the corner.
+            Box(ring, "pad" + k, new Vector3(x * 0.985f, h + 0.78f, z * 0.985f), new Vector3(0.26f, 1.1f, 0.26f), pads[k]);
+        }
+
+        float[] heights = { 0.45f, 0.85f, 1.25f };
+        for (int r = 0; r < 3; r++)
+        {
+            float y = h + heights[r];
+            var mat = r == 1 ? m.RopeRed : m.Rope;
+            const float t = 0.045f;
+            float len = 2 * RingHalf - 0.2f;
+            Box(ring, "rope south" + r, new Vector3(0, y, -RingHalf), new Vector3(len, t, t), mat);
+            Box(ring, "rope north" + r, new Vector3(0, y, RingHalf), new Vector3(len, t, t), mat);
+            Box(ring, "rope east" + r, new Vector3(RingHalf, y, 0), new Vector3(t, t, len), mat);
+            Box(ring, "rope west" + r, new Vector3(-RingHalf, y, 0), new Vector3(t, t, len), mat);
+        }
+    }
+
+    static void BuildCrowd(SceneObject stage, Materials m)
+    {
+        var crowd = stage.AddChild("crowd");
+        // A fixed generator keeps the crowd the same on every run without touching the game's draws.
+        var random = new GameRandom(7);
+        const int perRow = 9;
+        for (int side = 0; side < 4; side++)
+        {
+            var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
+            for (int row = 0; row < 3; row++)
+            {
+                float distance = RingHalf + 4.2f + row * 1.3f;
+                float floor = row * 0.7f;
+                var tier = Box(crowd, "tier", Vector3.Transform(new Vector3(0, floor / 2f + 0.2f, distance + 0.3f), yaw),
+                    Vector3.Zero, m.Stand);
+                tier.Transform.LocalScale = side % 2 == 0
+                    ? new Vector3(2 * distance + 2f, floor + 0.4f, 1.2f)
+                    : new Vector3(1.2f, floor + 0.4f, 2 * distance + 2f);
+                for (int seat = 0; seat < perRow; seat++)
+                {
+                    // Leave the entrance aisle free on the near side.
+                    float across = (seat - (perRow - 1) / 2f) * (2f * distance / perRow) + random.Range(-0.2f, 0.2f);
+                    if (side == 2 && MathF.Abs(across) < 1.3f)
+                        continue;
+                    float stand = random.Range(0f, 1f) < 0.25f ? 0.25f : 0f;
+                    var spot = Vector3.Transform(new Vector3(across, floor + 0.4f, distance), yaw);
+                    var shirt = m.Shirts[random.Range(0, m.Shirts.Length)];
+                    var face = m.Faces[random.Range(0, m.Faces.Length)];
+                    Box(crowd, "fan", spot + new Vector3(0, 0.38f + stand, 0), new Vector3(0.46f, 0.72f, 0.32f), shirt);
+                    Box(crowd, "fanhead", spot + new Vector3(0, 0.88f + stand, 0), new Vector3(0.24f, 0.28f, 0.24f), face, PrimitiveMesh.Sphere);
+                }
+            }
+        }
+    }
+
+    static void BuildTruss(SceneObject stage, Materials m)
+    {
+        var truss = stage.AddChild("lighting truss");
+        const float y = 6.2f;
+        const float half = RingHalf + 0.6f;
+        Box(truss, "truss north", new Vector3(0, y, half), new Vector3(2 * half, 0.22f, 0.22f), m.Truss);
+        Box(truss, "truss south", new Vector3(0, y, -half), new Vector3(2 * half, 0.22f, 0.22f), m.Truss);
+        Box(truss, "truss east", new Vector3(half, y, 0), new Vector3(0.22f, 0.22f, 2 * half), m.Truss);
+        Box(truss, "truss west", new Vector3(-half, y, 0), new Vector3(0.22f, 0.22f, 2 * half), m.Truss);
+        for (int k = 0; k < 8; k++)
+        {
+            float along = (k % 4 - 1.5f) * (half * 0.6f);
+            var pos = k < 4 ? new Vector3(along, y - 0.22f, half) : new Vector3(along, y - 0.22f, -half);
+            Box(truss, "lamp" + k, pos, new Vector3(0.34f, 0.14f, 0.34f), m.Lamp);
+        }
+        // The hanging score screen over the ring.
+        Box(truss, "screen", new Vector3(0, y + 1.1f, 0), new Vector3(2.2f, 1.3f, 2.2f), m.Screen);
+    }
+
+    static SceneObject LightRig(GameWorld world, string name, Rgba key, float keyIntensity, Rgba fill, float fillIntensity)
+    {
+        var rig = world.CreateObject(name);
+        var keyLight = rig.AddChild(name + " key");
+        keyLight.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(0.25f, -1f, 0.35f)), Vector3.UnitY);
+        keyLight.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = key; l.Intensity = keyIntensity; });
+        var fillLight = rig.AddChild(name + " fill");
+        fillLight.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(new Vector3(-0.5f, -0.4f, -0.6f)), Vector3.UnitY);
+        fillLight.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = fill; l.Intensity = fillIntensity; });
+        return rig;
+    }
+}
