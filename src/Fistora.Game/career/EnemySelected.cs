@@ -1,3 +1,4 @@
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Career;
@@ -37,21 +38,21 @@ public sealed class EnemySelected : Component
     public void SelectedPlayer()
     {
         var prefs = Prefs;
-        LookList.ShowOnly(beards, prefs.GetInt("Enemybeardselected"));
-        LookList.ShowOnly(hairs, prefs.GetInt("Enemyhairselected"));
-        LookList.ShowOnly(moustaches, prefs.GetInt("Enemymoustacheselected"));
-        LookList.SetTexture(gloves, glovesTexture, prefs.GetInt("Enemygolvesselected"));
-        LookList.SetColorAll(skin, skincolor, prefs.GetInt("Enemyskinselected"));
-        LookList.SetColor(hair, haircolor, prefs.GetInt("Enemyhaircolor"));
+        LookList.ShowOnly(beards, prefs.GetInt(PrefKeys.EnemyBeardSelected));
+        LookList.ShowOnly(hairs, prefs.GetInt(PrefKeys.EnemyHairSelected));
+        LookList.ShowOnly(moustaches, prefs.GetInt(PrefKeys.EnemyMoustacheSelected));
+        LookList.SetTexture(gloves, glovesTexture, prefs.GetInt(PrefKeys.EnemyGolvesSelected));
+        LookList.SetColorAll(skin, skincolor, prefs.GetInt(PrefKeys.EnemySkinSelected));
+        LookList.SetColor(hair, haircolor, prefs.GetInt(PrefKeys.EnemyHairColor));
         // Nothing writes these two keys, so the opponent's facial hair keeps the first colour.
-        LookList.SetColor(moustache, moustachecolor, prefs.GetInt("Enemymoustachecolor"));
-        LookList.SetColor(beard, beardcolor, prefs.GetInt("Enemybeardcolor"));
-        LookList.SetTexture(shoes, shoes_tex, prefs.GetInt("Enemyshoesselected"));
-        LookList.SetTexture(backtatoo_mat, backtatoo_tex, prefs.GetInt("EnemybackTatooSelected"));
-        LookList.SetTexture(chesttatoo_mat, chesttatoo_tex, prefs.GetInt("EnemychestTatooSelected"));
-        int shoulder = prefs.GetInt("EnemyshoulderTatooSelected");
+        LookList.SetColor(moustache, moustachecolor, prefs.GetInt(PrefKeys.EnemyMoustacheColor));
+        LookList.SetColor(beard, beardcolor, prefs.GetInt(PrefKeys.EnemyBeardColor));
+        LookList.SetTexture(shoes, shoes_tex, prefs.GetInt(PrefKeys.EnemyShoesSelected));
+        LookList.SetTexture(backtatoo_mat, backtatoo_tex, prefs.GetInt(PrefKeys.EnemyBackTatooSelected));
+        LookList.SetTexture(chesttatoo_mat, chesttatoo_tex, prefs.GetInt(PrefKeys.EnemyChestTatooSelected));
+        int shoulder = prefs.GetInt(PrefKeys.EnemyShoulderTatooSelected);
         LookList.SetTexture(shouldertatoo_mat, shouldertatoo_tex, shoulder);
         LookList.SetTexture(leftshoulder_mat, shouldertatoo_tex, shoulder);
-        LookList.SetTexture(trunk_mat, trunk_tex, prefs.GetInt("EnemyTrunkSelected"));
+        LookList.SetTexture(trunk_mat, trunk_tex, prefs.GetInt(PrefKeys.EnemyTrunkSelected));
     }
 }

@@ -1,4 +1,5 @@
 using Fistora.Game.Localization;
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Career;
@@ -96,7 +97,7 @@ public sealed class EnemySelectionScript : Component, IClassLevelState
             gloveselected = entry.Gloves;
             haircolorselected = entry.HairColor;
         }
-        Prefs.SetString("EnemyName", EnemyName);
+        Prefs.SetString(PrefKeys.EnemyName, EnemyName);
     }
 
     public void Enemyselectionnext()
@@ -118,7 +119,7 @@ public sealed class EnemySelectionScript : Component, IClassLevelState
             Enemyselect(store);
     }
 
-    public static void Enemyselect(PrefStore prefs) => enemyindex = prefs.GetInt("championship");
+    public static void Enemyselect(PrefStore prefs) => enemyindex = prefs.GetInt(PrefKeys.Championship);
 
     public void Displaycharacter()
     {

@@ -1,3 +1,4 @@
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Career;
@@ -38,18 +39,18 @@ public sealed class PlayerSelected : Component
     public void SelectedPlayer()
     {
         var prefs = Prefs;
-        LookList.ShowOnly(beards, prefs.GetInt("BeardSelected"));
-        LookList.ShowOnly(hairs, prefs.GetInt("HairSelected"));
-        LookList.ShowOnly(moustaches, prefs.GetInt("MustacheSelected"));
-        LookList.SetTexture(gloves, glovesTexture, prefs.GetInt("glovesSelected"));
-        LookList.SetColorAll(skin, skincolor, prefs.GetInt("skincolorSelected"));
-        LookList.SetColor(hair, haircolor, prefs.GetInt("HairColorSelected"));
-        LookList.SetTexture(shoes, shoes_tex, prefs.GetInt("shoesSelected"));
-        LookList.SetTexture(backtatoo_mat, backtatoo_tex, prefs.GetInt("backTatooSelected"));
-        LookList.SetTexture(chesttatoo_mat, chesttatoo_tex, prefs.GetInt("chestTatooSelected"));
-        int shoulder = prefs.GetInt("shoulderTatooSelected");
+        LookList.ShowOnly(beards, prefs.GetInt(PrefKeys.BeardSelected));
+        LookList.ShowOnly(hairs, prefs.GetInt(PrefKeys.HairSelected));
+        LookList.ShowOnly(moustaches, prefs.GetInt(PrefKeys.MustacheSelected));
+        LookList.SetTexture(gloves, glovesTexture, prefs.GetInt(PrefKeys.GlovesSelected));
+        LookList.SetColorAll(skin, skincolor, prefs.GetInt(PrefKeys.SkinColorSelected));
+        LookList.SetColor(hair, haircolor, prefs.GetInt(PrefKeys.HairColorSelected));
+        LookList.SetTexture(shoes, shoes_tex, prefs.GetInt(PrefKeys.ShoesSelected));
+        LookList.SetTexture(backtatoo_mat, backtatoo_tex, prefs.GetInt(PrefKeys.BackTatooSelected));
+        LookList.SetTexture(chesttatoo_mat, chesttatoo_tex, prefs.GetInt(PrefKeys.ChestTatooSelected));
+        int shoulder = prefs.GetInt(PrefKeys.ShoulderTatooSelected);
         LookList.SetTexture(shouldertatoo_mat, shouldertatoo_tex, shoulder);
         LookList.SetTexture(leftshoulder_mat, shouldertatoo_tex, shoulder);
-        LookList.SetTexture(trunk_mat, trunk_tex, prefs.GetInt("TrunkSelected"));
+        LookList.SetTexture(trunk_mat, trunk_tex, prefs.GetInt(PrefKeys.TrunkSelected));
     }
 }
