@@ -20,7 +20,6 @@ public static class FighterContent
     public static FighterRig Build(GameWorld world, string name, SceneObject? parent, Vector3 position, Vector3 facing,
         float height = 1.84f, float build = 1f)
     {
-        var looks = FighterLooks.For(world);
         var root = world.CreateObject(name, parent);
         root.Transform.LocalPosition = position;
         var flat = facing - position;
@@ -28,25 +27,35 @@ public static class FighterContent
         if (flat.LengthSquared() > 1e-6f)
             root.Transform.LocalRotation = MathEx.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
 
-        var model = root.AddComponent<FighterModel>(m =>
+        return Equip(root, height, build);
+    }
+
+    /// <summary>Gives an object (with or without a model already) the boxer's description, look parts and controller.</summary>
+    public static FighterRig Equip(SceneObject root, float height = 1.84f, float build = 1f)
+    {
+        var looks = FighterLooks.For(root.World);
+        var model = root.GetComponent<FighterModel>() ?? root.AddComponent<FighterModel>();
+        var name = root.Name;
+        model.Height = height;
+        model.Build = build;
+        model.Skin.Clear();
+        model.Skin.Add(new Material(name + " skin", FighterLooks.SkinColors[0]));
+        model.Skin.Add(new Material(name + " face", FighterLooks.SkinColors[0]));
+        model.Hair.Color = FighterLooks.HairColors[0];
+        model.Trunks.MainTexture = looks.Trunks[0];
+        model.Gloves.MainTexture = looks.Gloves[0];
+        model.Shoes.MainTexture = looks.Shoes[0];
+        model.BackTattoo.MainTexture = looks.BackTattoos[0];
+        model.ShoulderTattoo.MainTexture = looks.ShoulderTattoos[0];
+        model.LeftShoulderTattoo.MainTexture = looks.ShoulderTattoos[0];
+        model.ChestTattoo.MainTexture = looks.ChestTattoos[0];
+        if (model.HairStyles.Count == 0)
         {
-            m.Height = height;
-            m.Build = build;
-            m.Skin.Add(new Material(name + " skin", FighterLooks.SkinColors[0]));
-            m.Skin.Add(new Material(name + " face", FighterLooks.SkinColors[0]));
-            m.Hair.Color = FighterLooks.HairColors[0];
-            m.Trunks.MainTexture = looks.Trunks[0];
-            m.Gloves.MainTexture = looks.Gloves[0];
-            m.Shoes.MainTexture = looks.Shoes[0];
-            m.BackTattoo.MainTexture = looks.BackTattoos[0];
-            m.ShoulderTattoo.MainTexture = looks.ShoulderTattoos[0];
-            m.LeftShoulderTattoo.MainTexture = looks.ShoulderTattoos[0];
-            m.ChestTattoo.MainTexture = looks.ChestTattoos[0];
-        });
-        AddParts(root, model.HairStyles, "hairstyle");
-        AddParts(root, model.Beards, "beard");
-        AddParts(root, model.Moustaches, "moustache");
-        var animator = root.AddComponent<Animator>(a => a.DefaultState = "Idle");
+            AddParts(root, model.HairStyles, "hairstyle");
+            AddParts(root, model.Beards, "beard");
+            AddParts(root, model.Moustaches, "moustache");
+        }
+        var animator = root.GetComponent<Animator>() ?? root.AddComponent<Animator>(a => a.DefaultState = "Idle");
         return new FighterRig { Root = root, Model = model, Animator = animator, Looks = looks };
     }
 

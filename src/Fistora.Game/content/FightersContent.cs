@@ -27,8 +27,8 @@ public sealed record FighterObjects(
 public static class FightersContent
 {
     /// <summary>Where the two boxers of the ring stand, facing each other across the centre.</summary>
-    public static readonly Vector3 PlayerCorner = new(-0.52f, StadiumContent.CanvasHeight, 0f);
-    public static readonly Vector3 EnemyCorner = new(0.52f, StadiumContent.CanvasHeight, 0f);
+    public static readonly Vector3 PlayerCorner = new(0f, 0f, -0.75f);
+    public static readonly Vector3 EnemyCorner = new(0f, 0f, 0.75f);
     /// <summary>Centre of the opponent preview set, away from the arena.</summary>
     public static readonly Vector3 PreviewSpot = new(0f, 0f, 60f);
 
@@ -44,12 +44,11 @@ public static class FightersContent
         FighterContent.DressAsOpponent(menuEnemy);
         BuildDemoFight(world, menuPlayer, menuEnemy, effects);
 
-        var player = FighterContent.Build(world, "Player", null, PlayerCorner, EnemyCorner);
-        var enemy = FighterContent.Build(world, "Enemy", null, EnemyCorner, PlayerCorner, 1.88f, 1.06f);
+        // The match content places the fight boxers; here they get their looks.
+        var player = MatchFighter(world, "Player", PlayerCorner, EnemyCorner, 1.84f, 1f);
+        var enemy = MatchFighter(world, "Enemy", EnemyCorner, PlayerCorner, 1.88f, 1.06f);
         FighterContent.DressAsPlayer(player);
         FighterContent.DressAsOpponent(enemy);
-        player.Root.SetActive(false);
-        enemy.Root.SetActive(false);
 
         var (set, preview) = BuildPreviewSet(world);
         var screen = OpponentSelectionContent.Build(world, preview.Root.GetComponent<EnemySelectionScript>()!);
@@ -60,6 +59,16 @@ public static class FightersContent
 
         AttachMenuOrbit(world, stadium.RingCentre);
         return new FighterObjects(stadium, effects, menuPlayer, menuEnemy, player, enemy, set, preview, screen, custom);
+    }
+
+    static FighterRig MatchFighter(GameWorld world, string name, Vector3 spot, Vector3 facing, float height, float build)
+    {
+        var existing = world.FindAny(name);
+        if (existing is not null)
+            return FighterContent.Equip(existing, height, build);
+        var rig = FighterContent.Build(world, name, null, spot, facing, height, build);
+        rig.Root.SetActive(false);
+        return rig;
     }
 
     static void BuildDemoFight(GameWorld world, FighterRig player, FighterRig enemy, EffectTemplates effects)

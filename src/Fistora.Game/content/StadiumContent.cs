@@ -19,7 +19,7 @@ public sealed record StadiumObjects(
 /// </summary>
 public static class StadiumContent
 {
-    /// <summary>Height of the canvas above the arena floor; fighters stand on it.</summary>
+    /// <summary>Height of the canvas above the arena floor. The canvas is the scene's ground (y = 0): fighters stand on it.</summary>
     public const float CanvasHeight = 1.0f;
     /// <summary>Half the distance between opposite posts.</summary>
     public const float RingHalf = 3.0f;
@@ -31,14 +31,17 @@ public static class StadiumContent
         world.Render.AmbientColor = new Rgba(74, 72, 82);
 
         var stage = world.CreateObject("Stadiumstage");
+        // Built from the arena floor up; the floor sits one ring height below the canvas.
+        var arena = stage.AddChild("arena");
+        arena.Transform.LocalPosition = new Vector3(0, -CanvasHeight, 0);
         var m = new Materials();
-        BuildFloor(stage, m);
-        BuildRing(stage, m);
-        BuildCrowd(stage, m);
-        BuildTruss(stage, m);
+        BuildFloor(arena, m);
+        BuildRing(arena, m);
+        BuildCrowd(arena, m);
+        BuildTruss(arena, m);
 
         var centre = stage.AddChild("ringcentre");
-        centre.Transform.LocalPosition = new Vector3(0, CanvasHeight + 1.0f, 0);
+        centre.Transform.LocalPosition = new Vector3(0, 1.0f, 0);
 
         var gym = world.FindAny("gymstage") ?? world.CreateObject("gymstage");
         var gameplay = LightRig(world, "GameplayLights", new Rgba(255, 246, 228), 1.05f, new Rgba(150, 170, 255), 0.35f);
@@ -182,7 +185,7 @@ public static class StadiumContent
     static void BuildTruss(SceneObject stage, Materials m)
     {
         var truss = stage.AddChild("lighting truss");
-        const float y = 6.2f;
+        const float y = CanvasHeight + 5.2f;
         const float half = RingHalf + 0.6f;
         Box(truss, "truss north", new Vector3(0, y, half), new Vector3(2 * half, 0.22f, 0.22f), m.Truss);
         Box(truss, "truss south", new Vector3(0, y, -half), new Vector3(2 * half, 0.22f, 0.22f), m.Truss);

@@ -52,6 +52,24 @@ public class DressingTests
     }
 
     [Fact]
+    public void The_assembled_scene_dresses_the_match_boxers_and_stages_the_demo_fight()
+    {
+        var world = FistoraGame.Create(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory() });
+        world.LoadSceneNow(FistoraGame.MainScene);
+        Assert.NotNull(world.FindAny("Player")!.GetComponent<PlayerSelected>());
+        Assert.NotNull(world.FindAny("Enemy")!.GetComponent<EnemySelected>());
+        Assert.Equal(8, world.FindAny("Enemy")!.GetComponent<FighterModel>()!.Beards.Count);
+        Assert.NotNull(world.FindAny("MainMenuplayer")!.GetComponent<Scripted.PlayerScriptMenu>());
+        Assert.NotNull(world.FindAny("MainMenuEnemy")!.GetComponent<Scripted.EnemyScriptMenu>());
+        Assert.NotNull(world.FindAny("opponentScript")!.GetComponent<EnemySelectionScript>());
+        foreach (var name in new[] { "Stadiumstage", "gymstage", "GameplayLights", "TutorialLights", "SelectionLights", "OpponentSelection_UI", "Opponentselection", "characterSelectionmodel" })
+            Assert.NotNull(world.FindAny(name));
+        for (int k = 0; k < 120; k++)
+            world.Step(1f / 60f);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void A_fresh_install_dresses_both_models_in_entry_zero_and_a_key_change_shows_next_frame()
     {
         var w = Fight(PrefStore.InMemory());
