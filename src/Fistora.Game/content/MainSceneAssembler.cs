@@ -1,11 +1,16 @@
 using System.Numerics;
 using System.Reflection;
+using Fistora.Game.Content.Screens;
 using Fistora.Game.Flow;
+using Fistora.Game.Platform;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Content;
 
-/// <summary>Puts the "MainMenu" scene together from each subsystem's content.</summary>
+/// <summary>
+/// Puts the "MainMenu" scene together from each subsystem's content, then hands the game manager (and the
+/// other components with scene references) their objects by field name.
+/// </summary>
 public static class MainSceneAssembler
 {
     public static void Build(GameWorld world)
@@ -15,24 +20,52 @@ public static class MainSceneAssembler
         camera.Transform.LookAt(new Vector3(0, 1.2f, 0));
         camera.AddComponent<Camera>();
 
+        // The manager comes first, so its launch runs before any other component's first step.
         var managerObject = world.CreateObject("GameManager");
+        var manager = managerObject.AddComponent<GameManagerScript>();
+        var sound = managerObject.AddComponent<SoundSystem>();
 
-        var canvas = UiKit.Canvas(world, "MainMenuUI", 0);
-        UiKit.Text(canvas, "Title", "FISTORA", new Vector2(0, 180), new Vector2(900, 140), 110f, UiKit.Accent, outline: true);
-        UiKit.Button(canvas, "PlayButton", "PLAY1", new Vector2(0, -20), new Vector2(320, 80), null, textKey: "PLAY1");
-        UiKit.Button(canvas, "GymButton", "GYM", new Vector2(0, -120), new Vector2(320, 80), null, UiKit.ButtonAlt, textKey: "GYM");
+        var music = world.CreateObject("BGM");
+        music.AddComponent<AudioSource>(a => a.Loop = true);
+        var effects = world.CreateObject("AllSounds");
+        effects.AddChild("fightingAudiosource").AddComponent<AudioSource>();
 
-        // Subsystem content goes here (stage, fighters, screens); objects the manager refers to bear its field names.
+        // Stage, fighters and match content.
         FightScreenContent.Build(world);
         FightersContent.Build(world);
 
-        var manager = managerObject.AddComponent<GameManagerScript>();
+        // Screens.
+        TutorialScreen.Build(world, manager);
+        MainMenuScreen.Build(world, manager, sound);
+        StoreScreen.Build(world, manager);
+        SpinnerScreen.Build(world, manager);
+        CustomizationScreen.Build(world, manager);
+        CareerScreen.Build(world, manager);
+        GymScreen.Build(world, manager);
+        DailyRewardScreen.Build(world, manager);
+        RatingScreen.Build(world, manager);
+        SettingsScreen.Build(world, sound);
+        LoadingOverlayScreen.Build(world);
+
         BindByName(manager, world);
+        BindByName(sound, world);
+        foreach (var reward in FindAll<Rewards.Daily_Reward>(world))
+            BindByName(reward, world);
+    }
+
+    static List<T> FindAll<T>(GameWorld world) where T : Component
+    {
+        var found = new List<T>();
+        foreach (var c in world.AllComponents)
+            if (c is T t)
+                found.Add(t);
+        return found;
     }
 
     /// <summary>
     /// Sets every unset scene-object, audio-source and template field of a component from the scene object
-    /// named after the field. A name no content has built yet gets an empty stand-in, so every field is set.
+    /// named after the field. A name no content has built yet gets an empty stand-in (switched off), so
+    /// every field is set and the screens switch the same way before that content arrives.
     /// </summary>
     public static void BindByName(Component component, GameWorld world)
     {
@@ -42,15 +75,22 @@ public static class MainSceneAssembler
                 continue;
             var type = field.FieldType;
             if (type == typeof(SceneObject))
-                field.SetValue(component, world.FindAny(field.Name) ?? world.CreateObject(field.Name));
+                field.SetValue(component, world.FindAny(field.Name) ?? StandIn(world, field.Name));
             else if (type == typeof(AudioSource))
             {
-                var o = world.FindAny(field.Name) ?? world.CreateObject(field.Name);
+                var o = world.FindAny(field.Name) ?? StandIn(world, field.Name);
                 field.SetValue(component, o.GetComponent<AudioSource>() ?? o.AddComponent<AudioSource>());
             }
             else if (type == typeof(Template))
                 field.SetValue(component, new Template(field.Name, EmptyTemplate));
         }
+    }
+
+    static SceneObject StandIn(GameWorld world, string name)
+    {
+        var o = world.CreateObject(name);
+        o.SetActive(false);
+        return o;
     }
 
     static void EmptyTemplate(SceneObject root) { }

@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Numerics;
+using Fistora.Game.Flow;
+using Fistora.Runtime;
+
+namespace Fistora.Game.Content.Screens;
+
+/// <summary>The career ladder's frame, its four championship tiles and display, and the career-fight preview's frame.</summary>
+internal static class CareerScreen
+{
+    static readonly Rgba[] BeltColors = { new(170, 110, 60), new(190, 195, 205), new(235, 180, 60), new(120, 210, 235) };
+
+    public static void Build(GameWorld world, GameManagerScript manager)
+    {
+        var career = UiKit.Canvas(world, "Carrer_UI", 30);
+        ScreenParts.BackButton(career, "CareerBack", manager.backbutton);
+        ScreenParts.Header(career, "CareerHeader", "CAREER", new Vector2(0, 310), 360f);
+        career.SetActive(false);
+
+        var champs = UiKit.Canvas(world, "champs_UI", 31);
+        for (int i = 0; i < 4; i++)
+        {
+            var n = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var tile = UiKit.Panel(champs, "Championship" + n, new Vector2(-435 + i * 290, -10), new Vector2(260, 380),
+                new Rgba(24, 28, 48, 240), SpriteShape.RoundedRectangle, BeltColors[i], 4f);
+            UiKit.Panel(tile, "Championship" + n + "Glow", new Vector2(0, 60), new Vector2(200, 200), BeltColors[i].WithAlpha(60),
+                SpriteShape.Circle);
+            UiKit.Panel(tile, "Championship" + n + "Belt", new Vector2(0, 60), new Vector2(190, 70), BeltColors[i],
+                SpriteShape.RoundedRectangle, new Rgba(40, 30, 20), 4f);
+            UiKit.Panel(tile, "Championship" + n + "Plate", new Vector2(0, 60), new Vector2(84, 84), ScreenParts.Gold, SpriteShape.Circle,
+                ScreenParts.GoldDark, 4f);
+            UiKit.Panel(tile, "Championship" + n + "Star", new Vector2(0, 62), new Vector2(56, 56), UiKit.TextColor, SpriteShape.Star);
+            var number = UiKit.Panel(tile, "Championship" + n + "Badge", new Vector2(0, -70), new Vector2(80, 80), UiKit.ButtonColor,
+                SpriteShape.Circle, UiKit.TextColor, 3f);
+            UiKit.Text(number, "Championship" + n + "Number", n, Vector2.Zero, new Vector2(80, 60), 44f, outline: true);
+            for (int s = 0; s < 10; s++)
+                UiKit.Panel(tile, "Championship" + n + "Step" + s, new Vector2(-99 + s * 22, -150), new Vector2(16, 16),
+                    new Rgba(255, 255, 255, 70), SpriteShape.Circle);
+        }
+        champs.SetActive(false);
+
+        var display = UiKit.Canvas(world, "championshipUI", 32);
+        var bar = UiKit.Panel(display, "ChampionshipBar", new Vector2(0, -300), new Vector2(900, 56), new Rgba(10, 12, 22, 220),
+            SpriteShape.RoundedRectangle, ScreenParts.Gold, 2f);
+        UiKit.Text(bar, "ChampionshipBarLabel", "CAREER", new Vector2(-340, 0), new Vector2(200, 46), 28f, ScreenParts.Gold, "CAREER");
+        UiKit.Fill(bar, "ChampionshipProgress", new Vector2(90, 0), new Vector2(640, 18), ScreenParts.Gold, 0f);
+        display.SetActive(false);
+
+        var fight = UiKit.Canvas(world, "carrerfight_UI", 33);
+        ScreenParts.BackButton(fight, "CareerFightBack", manager.backbutton);
+        Side(fight, "CareerFightYou", "YOU", new Vector2(-380, 180), UiKit.ButtonAlt);
+        Side(fight, "CareerFightOpponent", "OPPONENTS", new Vector2(380, 180), UiKit.ButtonColor);
+        var versus = UiKit.Panel(fight, "CareerFightVersus", new Vector2(0, 180), new Vector2(120, 120), ScreenParts.Gold, SpriteShape.Circle,
+            ScreenParts.GoldDark, 5f);
+        UiKit.Text(versus, "CareerFightVersusText", "VS", Vector2.Zero, new Vector2(120, 80), 54f, new Rgba(90, 20, 20));
+        fight.SetActive(false);
+    }
+
+    static void Side(SceneObject parent, string name, string key, Vector2 center, Rgba color)
+    {
+        var plate = UiKit.Panel(parent, name, center, new Vector2(360, 84), color.WithAlpha(230), SpriteShape.RoundedRectangle,
+            UiKit.TextColor, 2f);
+        UiKit.Text(plate, name + "Label", key, Vector2.Zero, new Vector2(340, 70), 38f, UiKit.TextColor, key, outline: true);
+    }
+}
