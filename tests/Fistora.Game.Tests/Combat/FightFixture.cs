@@ -26,6 +26,8 @@ internal sealed class FightFixture
         World.LoadSceneNow(FistoraGame.MainScene);
         Manager = World.FindComponentAny<GameManagerScript>()!;
         World.Step(Dt);
+        // The launch's menu steps 5 and 6 s later would take the fight's screens away.
+        Manager.CancelAll();
         GameManagerScript.gm ??= Manager;
         Manager.PlayGame();
         // Only the fight's screens take the pointer, as after the walk-ins.

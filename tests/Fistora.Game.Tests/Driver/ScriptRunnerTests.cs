@@ -37,7 +37,8 @@ public class ScriptRunnerTests
     {
         var game = new ScriptedGame();
         var status = game.Run("""
-            wait 12.1
+            set pref FirstTimeUser 1
+            wait 17.2
             print text "GYM"
             print text "tips1"
             print text "no such row"
