@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Fistora.Game;
+using Fistora.Game.Flow;
 using Fistora.Runtime;
 using Fistora.Runtime.Automation;
 
@@ -26,6 +27,8 @@ public static class Program
             // The loading scene moves on at 12 s: warm up for 1 s, measure at most 10 s of it.
             Measure(FistoraGame.StartupScene, warmUpFrames: 60, Math.Min(measured, 600), loadScene: false),
             Measure(FistoraGame.MainScene, warmUpFrames: 300, measured, loadScene: true),
+            // A fight books its delegates lazily on the first use of each move: warm up through the first exchanges.
+            Measure(FistoraGame.MainScene, warmUpFrames: 1800, measured, loadScene: true, fight: true),
         };
 
         Console.WriteLine($"{"scene",-12} {"frames",7} {"bytes/frame",12} {"frames/s",10} {"us/frame",9}");
@@ -42,15 +45,15 @@ public static class Program
 
     sealed record SceneResult(string Scene, int Frames, double BytesPerFrame, double FramesPerSecond);
 
-    static SceneResult Measure(string scene, int warmUpFrames, int frames, bool loadScene)
+    static SceneResult Measure(string scene, int warmUpFrames, int frames, bool loadScene, bool fight = false)
     {
         // A first game warms the code up (the JIT's later tiers), so the measured one runs steady code.
-        var warm = new HeadlessHost(NewGame(scene, loadScene));
+        var warm = new HeadlessHost(NewGame(scene, loadScene, fight));
         for (int i = 0; i < 600; i++)
             warm.StepFrame(FrameSeconds);
         Thread.Sleep(200);
 
-        var world = NewGame(scene, loadScene);
+        var world = NewGame(scene, loadScene, fight);
         var host = new HeadlessHost(world);
         for (int i = 0; i < warmUpFrames; i++)
             host.StepFrame(FrameSeconds);
@@ -79,10 +82,10 @@ public static class Program
             }
             framesPerSecond = timed / Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
-        return new SceneResult(scene, frames, allocated / (double)frames, framesPerSecond);
+        return new SceneResult(fight ? "fight" : scene, frames, allocated / (double)frames, framesPerSecond);
     }
 
-    static GameWorld NewGame(string scene, bool loadScene)
+    static GameWorld NewGame(string scene, bool loadScene, bool fight)
     {
         var world = FistoraGame.Create(new WorldOptions
         {
@@ -92,6 +95,12 @@ public static class Program
         });
         if (loadScene)
             world.LoadSceneNow(scene);
+        if (fight)
+        {
+            world.Step(FrameSeconds);
+            var manager = world.FindComponentAny<GameManagerScript>() ?? throw new InvalidOperationException("no game manager");
+            manager.PlayGame();
+        }
         return world;
     }
 }
