@@ -1,3 +1,6 @@
+using Fistora.Game.Career;
+using Fistora.Game.Scripted;
+
 namespace Fistora.Game.Flow;
 
 // The manager's calls into the components of other subsystems: the menu demo fighters, the tutorial,
@@ -7,29 +10,32 @@ public sealed partial class GameManagerScript
 {
     void StartDemoFight()
     {
+        MainMenuplayer?.GetComponent<PlayerScriptMenu>()?.startAttacking();
+        MainMenuEnemy?.GetComponent<EnemyScriptMenu>()?.startAttacking();
     }
 
     void StopDemoFight()
     {
+        MainMenuplayer?.GetComponent<PlayerScriptMenu>()?.stopAttacking();
+        MainMenuEnemy?.GetComponent<EnemyScriptMenu>()?.stopAttacking();
     }
 
+    // The tutorial's lesson number lives with its player component, which is not in the game yet.
     void ResetTutorialLesson()
     {
     }
 
+    // The customization camera's category, which the career screens set to the career, is not in the game yet.
     void SetCustomizationCategoryToCareer()
     {
     }
 
+    // The career ladder's refresh belongs to its own component, which is not in the game yet.
     void RefreshCareerLadder()
     {
     }
 
-    void SelectCareerOpponent()
-    {
-    }
+    void SelectCareerOpponent() => EnemySelectionScript.Enemyselect();
 
-    void ShowCareerOpponent()
-    {
-    }
+    void ShowCareerOpponent() => opponentScript?.GetComponent<EnemySelectionScript>()?.EnemySelection();
 }

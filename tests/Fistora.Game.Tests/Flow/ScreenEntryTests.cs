@@ -183,3 +183,44 @@ public class ScreenEntryTests
         Assert.Empty(w.World.Errors);
     }
 }
+
+public class SceneBindingTests
+{
+    [Fact]
+    public void Every_scene_reference_of_the_manager_is_an_object_named_after_its_field()
+    {
+        var w = new MenuWorld();
+        foreach (var field in typeof(GameManagerScript).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        {
+            var value = field.GetValue(w.Manager);
+            if (value is SceneObject o)
+                Assert.Equal(field.Name, o.Name);
+            else if (value is AudioSource a)
+                Assert.Equal(field.Name, a.Object.Name);
+            else if (value is Template t)
+                Assert.Equal(field.Name, t.Name);
+            else if (field.FieldType == typeof(SceneObject) || field.FieldType == typeof(AudioSource) || field.FieldType == typeof(Template))
+                Assert.Fail($"{field.Name} is not set");
+        }
+        Assert.Equal("GameManager", w.Manager.Object.Name);
+        Assert.NotNull(w.Manager.GetComponent<Platform.SoundSystem>());
+    }
+
+    [Theory]
+    [InlineData("characterCustomisationtest", false)]
+    [InlineData("OpponentSelection", false)]
+    [InlineData("Carrierenabletest", false)]
+    [InlineData("MainMenuEnable", true)]
+    [InlineData("StoreEnable", true)]
+    [InlineData("spinnerenabletest", true)]
+    public void Screens_start_or_stop_the_demo_fight(string entry, bool fighting)
+    {
+        var w = MenuWorld.AtMenu();
+        w.Manager.Stopfighting();
+        if (!fighting)
+            w.Manager.Startfighting();
+        typeof(GameManagerScript).GetMethod(entry)!.Invoke(w.Manager, null);
+        Assert.Equal(fighting, w.Object("MainMenuplayer").GetComponent<Scripted.PlayerScriptMenu>()!.IsScheduled("SelectedShot"));
+        Assert.Equal(fighting, w.Object("MainMenuEnemy").GetComponent<Scripted.EnemyScriptMenu>()!.IsScheduled("SelectedShot"));
+    }
+}
