@@ -50,7 +50,7 @@ public enum ProbeMood
     Fierce,
 }
 
-/// <summary>Fields of every kind a script sets and prints, gestures it sees, and a key that quits.</summary>
+/// <summary>Fields of every kind a script sets and prints, operations it calls, and the gestures it sees.</summary>
 public sealed class DriverProbe : Component, IClassLevelState
 {
     public static int sharedCount;
@@ -93,7 +93,5 @@ public sealed class DriverProbe : Component, IClassLevelState
             pressedAt = Input.PointerPosition;
         if (Input.GestureReleased)
             releasedAt = Input.PointerPosition;
-        if (Input.GetKeyDown(Key.Escape))
-            World.Quit();
     }
 }

@@ -165,19 +165,21 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void A_quit_ends_the_run_successfully_before_the_rest_of_the_script()
+    public void Escape_on_the_main_menu_quits_and_ends_the_run_successfully()
     {
         var game = new ScriptedGame();
-        game.AddProbe();
         var status = game.Run("""
+            set pref FirstTimeUser 1
+            wait 17.2
+            print scene
             key Escape
             set pref AfterQuit 1
             print scene
             """);
         Assert.Equal(ScriptRunner.Completed, status);
         Assert.True(game.World.QuitRequested);
-        Assert.Empty(game.Output);
-        Assert.Equal(0, game.World.Prefs.GetInt("AfterQuit"));
+        Assert.Equal(new[] { "scene = MainMenu" }, game.Output);
+        Assert.False(game.World.Prefs.Ints.ContainsKey("AfterQuit"));
     }
 
     [Fact]
