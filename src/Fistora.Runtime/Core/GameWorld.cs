@@ -414,7 +414,6 @@ public sealed class GameWorld
 
         Scheduler.RunDue();
         stepping = false;
-        Input.EndFrame();
         RemoveDestroyed();
         if (pendingScene is not null)
             LoadSceneNow(pendingScene);

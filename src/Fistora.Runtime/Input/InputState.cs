@@ -96,6 +96,9 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        // The owner of last frame's release was readable for that whole frame (and by the host after it).
+        if (PointerReleased)
+            PressOwner = null;
         for (int i = 0; i < keysDown.Length; i++)
         {
             keysDown[i] = keysQueued[i];
@@ -115,7 +118,6 @@ public sealed class InputState
             pressQueued = false;
         PointerHeld = PointerPressed || (rawDown && !PointerReleased) || (releaseQueued && !PointerReleased);
 
-        // The owner of a released press stays readable for this frame; EndFrame clears it.
         Hovered = Controls.HitTest(world, PointerPosition);
         if (PointerPressed)
         {
@@ -168,11 +170,6 @@ public sealed class InputState
             button.Focused = true;
     }
 
-    internal void EndFrame()
-    {
-        if (PointerReleased)
-            PressOwner = null;
-    }
 }
 
 /// <summary>A control that takes pointer presses (button, tap volume, drag handle).</summary>
