@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistora.Game.Flow;
+using Fistora.Game.Platform;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Content;
@@ -27,6 +28,7 @@ public static class StartupSceneContent
         // First in the scene, so the table is filled before any label on this screen is localized.
         var loader = world.CreateObject("AutoLoadMenuScene");
         loader.AddComponent<AutoLoadMenuScene>();
+        world.CreateObject(ZanpoSdk.ObjectName).AddComponent<ZanpoSdk>(z => { z.analysis_data_id = "fistora-desktop"; z.versionType = "desktop"; });
 
         var camera = world.CreateObject("LoadingCamera");
         camera.AddComponent<Camera>(c => c.ClearColor = Floor);
