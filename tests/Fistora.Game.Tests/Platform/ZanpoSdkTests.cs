@@ -1,7 +1,7 @@
 using Fistora.Game.Platform;
 using Fistora.Runtime;
 
-namespace Fistora.Game.Tests.Platform;
+namespace Fistora.Game.Tests.Ads;
 
 /// <summary>A phone host that answers from a table and writes down every call.</summary>
 internal sealed class FakeHost : IHostActivity
