@@ -23,6 +23,8 @@ internal sealed class FightFixture
         var prefs = PrefStore.InMemory();
         prefs.SetInt("FirstTimeUser", 1);
         World = FistoraGame.Create(new WorldOptions { Seed = seed, Prefs = prefs, FixedUtc = new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc) });
+        // One frame of the start-up scene fills the text table.
+        World.Step(Dt);
         World.LoadSceneNow(FistoraGame.MainScene);
         Manager = World.FindComponentAny<GameManagerScript>()!;
         World.Step(Dt);
