@@ -1,3 +1,4 @@
+using Fistora.Game.Career;
 using Fistora.Game.Flow;
 using Fistora.Runtime;
 
@@ -94,17 +95,11 @@ public sealed partial class EnemyScript : Component, IClassLevelState
             Log.Write(NumberText.Of(stage));
         }
         else if (GameManagerScript.gameplaytype == Gameplaytype.Quickplay)
-            stage = QuickFightIndex();
+            stage = EnemySelectionScript.enemyindex;
         else
             return;
         attackspeed = AttackSpeedFor(stage, attackspeed);
     }
-
-    // The roster's selection is read through its class by name until the roster lands beside this file.
-    static readonly System.Reflection.FieldInfo? EnemyIndexField =
-        typeof(EnemyScript).Assembly.GetType("Fistora.Game.Career.EnemySelectionScript")?.GetField("enemyindex");
-
-    static int QuickFightIndex() => EnemyIndexField?.GetValue(null) is int index ? index : 0;
 
     /// <summary>Seconds between decisions for a career position or roster index; below 0 keeps the current value.</summary>
     internal static float AttackSpeedFor(int stage, float current) => stage switch

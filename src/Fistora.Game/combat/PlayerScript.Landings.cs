@@ -181,11 +181,7 @@ public sealed partial class PlayerScript
         Schedule(recoverRun ??= recoverknockout, 10f);
     }
 
-    static void ResetKnockoutCamera(SceneObject? camera)
-    {
-        var follow = camera?.GetComponent("CameraMovement1");
-        follow?.GetType().GetMethod("resetposition", Type.EmptyTypes)?.Invoke(follow, null);
-    }
+    static void ResetKnockoutCamera(SceneObject? camera) => camera?.GetComponent<CameraMovement1>()?.resetposition();
 
     public void hitsound() => PlayClip(gethitaudiosource, gethitsound);
 

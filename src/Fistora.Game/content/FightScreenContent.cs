@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistora.Game.Combat;
+using Fistora.Game.Combat.Effects;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Content;
@@ -12,10 +13,10 @@ namespace Fistora.Game.Content;
 /// </summary>
 public static class FightScreenContent
 {
-    // The ring: its centre at the origin, the canvas at floor height, the player on the near side.
-    public static readonly Vector3 PlayerSpot = new(0f, 0f, -0.75f);
-    public static readonly Vector3 EnemySpot = new(0f, 0f, 0.75f);
-    const float FaceHeight = 1.62f;
+    // The ring's canvas is the ground; the player stands on the near side, the camera behind him.
+    public static readonly Vector3 PlayerSpot = FightersContent.PlayerCorner;
+    public static readonly Vector3 EnemySpot = FightersContent.EnemyCorner;
+    const float FaceHeight = 1.63f;
 
     public const string PunchClip = "punch";
     public const string HitClip = "gethit";
@@ -30,6 +31,14 @@ public static class FightScreenContent
     {
         var manager = world.FindAny("GameManager");
         var roundBoards = FightScreenBoard.Register(world);
+        var effects = new EffectTemplates();
+        // Where each of the player's punches meets the opponent's head, seen from the player (+x is his right).
+        var face = EnemySpot + new Vector3(0f, 1.66f, -0.16f);
+        var rightjab = HitEffect(effects, "rightjab", face + new Vector3(0.07f, 0f, 0f));
+        var leftjab = HitEffect(effects, "leftjab", face + new Vector3(-0.07f, 0f, 0f));
+        var righthook = HitEffect(effects, "Righthook", face + new Vector3(0.13f, 0.02f, 0.06f));
+        var lefthook = HitEffect(effects, "Lefthook", face + new Vector3(-0.13f, 0.02f, 0.06f));
+        var uppercut = HitEffect(effects, "uppercut", face + new Vector3(0f, -0.12f, 0.02f));
 
         // ---- sound sources of the fight ----
         var gameplay = world.CreateObject("Gameplay");
@@ -46,17 +55,15 @@ public static class FightScreenContent
         var player = world.CreateObject("Player");
         player.Transform.LocalPosition = PlayerSpot;
         player.AddComponent<FighterModel>();
-        player.AddComponent<Animator>(a => a.DefaultState = "idle");
+        player.AddComponent<Animator>(a => a.DefaultState = "Idle");
         var enemy = world.CreateObject("Enemy");
         enemy.Transform.LocalPosition = EnemySpot;
         enemy.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         enemy.AddComponent<FighterModel>();
-        enemy.AddComponent<Animator>(a => a.DefaultState = "idle");
+        enemy.AddComponent<Animator>(a => a.DefaultState = "Idle");
 
-        var playerFace = player.AddChild("bloodposition");
-        playerFace.Transform.LocalPosition = new Vector3(0f, FaceHeight, 0.12f);
-        var enemyFace = enemy.AddChild("bloodposition");
-        enemyFace.Transform.LocalPosition = new Vector3(0f, FaceHeight, 0.12f);
+        var playerFace = BloodSpot(player);
+        var enemyFace = BloodSpot(enemy);
 
         // ---- the match group: the fight camera behind the player's shoulder ----
         var match = world.CreateObject("Match");
@@ -65,8 +72,8 @@ public static class FightScreenContent
         cameraObject.Transform.LookAt(new Vector3(0f, 1.25f, 0.5f));
         cameraObject.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 48f; });
 
-        var leftScene = BuildKnockoutScene(world, "leftknockout", "leftknockoutcamera", new Vector3(-1.9f, 1.1f, 0.2f));
-        var rightScene = BuildKnockoutScene(world, "rightknockout", "rightknockoutcamera", new Vector3(1.9f, 1.1f, 0.2f));
+        var leftScene = BuildKnockoutScene(world, "leftknockout", "leftknockoutcamera", new Vector3(-2.2f, 1.5f, -0.4f), new Vector3(-1.1f, 0.75f, -0.55f));
+        var rightScene = BuildKnockoutScene(world, "rightknockout", "rightknockoutcamera", new Vector3(2.2f, 1.5f, -0.4f), new Vector3(1.1f, 0.75f, -0.55f));
 
         // ---- the screen ----
         var ui = UiKit.Canvas(world, "GameplayUI", 10);
@@ -113,7 +120,13 @@ public static class FightScreenContent
             p.target = enemy.Transform;
             p.Timer = clockCanvas;
             p.ragepunchtext = caption;
+            p.blood = effects.Blood;
             p.bloodposition = enemyFace;
+            p.rightjab = rightjab;
+            p.leftjab = leftjab;
+            p.Righthook = righthook;
+            p.Lefthook = lefthook;
+            p.uppercut = uppercut;
             p.fightsource = fightsource;
             p.punchsound = PunchClip;
             p.gethitaudiosource = gethit;
@@ -132,6 +145,7 @@ public static class FightScreenContent
             e.Healthdisp = enemyBars.Energy;
             e.target = player.Transform;
             e.Timer = clockCanvas;
+            e.blood = effects.Blood;
             e.bloodposition = playerFace;
             e.fightsource = fightsource;
             e.punchsound = PunchClip;
@@ -147,6 +161,27 @@ public static class FightScreenContent
         player.SetActive(false);
         enemy.SetActive(false);
         match.SetActive(false);
+    }
+
+    /// <summary>The spot on a boxer's face where blood sprays, turned away from the puncher.</summary>
+    static SceneObject BloodSpot(SceneObject fighter)
+    {
+        var o = fighter.AddChild("bloodposition");
+        o.Transform.LocalPosition = new Vector3(0f, FaceHeight, 0.08f);
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return o;
+    }
+
+    /// <summary>A punch's impact burst at its own fixed place on the opponent's head.</summary>
+    static Template HitEffect(EffectTemplates effects, string name, Vector3 place)
+    {
+        var impact = effects.Impact;
+        return new Template(name, root =>
+        {
+            root.AddComponent<RemoveAfter>(r => r.Seconds = 0.5f);
+            root.World.Spawn(impact, Vector3.Zero, Quaternion.Identity, root);
+        })
+        { Position = place, Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) };
     }
 
     readonly record struct BarPair(FillSprite Energy, FillSprite Stamina);
@@ -196,18 +231,18 @@ public static class FightScreenContent
     }
 
     /// <summary>An opponent-down scene: the fallen opponent and a camera gliding in on it from one side.</summary>
-    static SceneObject BuildKnockoutScene(GameWorld world, string name, string cameraName, Vector3 cameraStart)
+    static SceneObject BuildKnockoutScene(GameWorld world, string name, string cameraName, Vector3 cameraStart, Vector3 closeUp)
     {
         var scene = world.CreateObject(name);
-        var fallen = scene.AddChild("fallenopponent");
-        fallen.Transform.LocalPosition = EnemySpot;
-        fallen.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        fallen.AddComponent<FighterModel>();
-        fallen.AddComponent<Animator>(a => a.DefaultState = name);
+        var fallen = FighterContent.Build(world, "fallenopponent", scene, EnemySpot, PlayerSpot, 1.88f, 1.06f);
+        FighterContent.DressAsOpponent(fallen);
+        fallen.Animator.DefaultState = name;
+        fallen.Animator.Play(name);
         var camera = scene.AddChild(cameraName);
         camera.Transform.LocalPosition = cameraStart;
         camera.Transform.LookAt(EnemySpot + new Vector3(0f, 0.3f, 0f));
         camera.AddComponent<Camera>(c => { c.Depth = 8; c.FieldOfView = 45f; });
+        camera.AddComponent<CameraMovement1>(c => { c.target = fallen.Root.Transform; c.offset = closeUp; });
         scene.SetActive(false);
         return scene;
     }
