@@ -89,4 +89,19 @@ public class CliTests
             first.WaitForExit();
         }
     }
+
+    [Fact]
+    public void The_example_script_of_the_readme_runs_cleanly_headless()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "scripts", "smoke.fistora")))
+            dir = dir.Parent;
+        Assert.NotNull(dir);
+        using var folder = new TempFolder();
+        var run = CliProcess.Run("sim", "--script", Path.Combine(dir.FullName, "scripts", "smoke.fistora"), "--data-dir", folder.Path);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("scene = MainMenu", run.OutputLines);
+        Assert.Contains("text GYM = 训练", run.OutputLines);
+        Assert.All(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Contains("skipped", line));
+    }
 }

@@ -56,7 +56,10 @@ internal static class GameLauncher
             DesktopServices.Install(world, interactive: !options.Headless);
 
             if (options.Headless)
+            {
+                ImageDecoder.SilenceNativeLog();
                 return RunScript(new HeadlessHost(world), options);
+            }
 
             WindowHost window;
             try

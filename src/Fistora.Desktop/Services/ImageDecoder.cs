@@ -8,6 +8,18 @@ internal static class ImageDecoder
 {
     public const int MaxSide = 4096;
 
+    /// <summary>raylib logs to standard output, which a headless run keeps for the script's prints alone.</summary>
+    public static void SilenceNativeLog()
+    {
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
     public static unsafe TextureData? Decode(byte[] bytes)
     {
         var kind = Kind(bytes);

@@ -94,6 +94,13 @@ public sealed class ScriptRunner
                 errors.WriteLine($"{sourceName}:{line}: {e.Message}");
                 return Failed;
             }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The game itself broke (outside any component, which the world guards): report it, do not crash.
+                errors.WriteLine($"{sourceName}:{line}: the game failed: {e.GetType().Name}: {e.Message}");
+                errors.WriteLine(e.StackTrace);
+                return Failed;
+            }
         }
         return Completed;
     }
