@@ -35,6 +35,7 @@ public static class MainSceneAssembler
         FightersContent.Build(world);
 
         // Screens.
+        GymStageSet.Build(world);
         TutorialScreen.Build(world, manager);
         MainMenuScreen.Build(world, manager, sound);
         StoreScreen.Build(world, manager);

@@ -1,4 +1,5 @@
 using Fistora.Game.Platform;
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Flow;
@@ -43,7 +44,7 @@ public sealed partial class GameManagerScript
         Off(LevelComplete); Off(crossads); Off(RefreeCutscene); Off(RefreeCutScene2); Off(hearbeataudiosource);
         Off(Roundgirl); Off(rightknockout); Off(beepaudiosource); Off(leftknockout); Off(roundTimer);
         Off(Carrer_UI); Off(carrerfight_UI); Off(champs_UI); Off(Gym_UI); Off(Gym); Off(championshipUI);
-        if (Prefs.GetInt("FirstTimeUser") != 0)
+        if (Prefs.GetInt(PrefKeys.FirstTimeUser) != 0)
         {
             TutorialReset();
             Off(TutorialUI); Off(Tutorial); Off(OpponentSelection_UI); Off(Opponentselection);
@@ -53,7 +54,7 @@ public sealed partial class GameManagerScript
         else
         {
             gameplaytype = Gameplaytype.Tutorial;
-            Prefs.SetInt("FirstTimeUser", 1);
+            Prefs.SetInt(PrefKeys.FirstTimeUser, 1);
             On(Tutorial); On(TutorialUI);
             Off(Gameplay);
             On(TutorialLights);

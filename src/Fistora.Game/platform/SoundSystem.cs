@@ -1,4 +1,5 @@
 using Fistora.Game.Flow;
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Platform;
@@ -20,17 +21,17 @@ public sealed class SoundSystem : Component
 
     protected override void Created()
     {
-        Prefs.SetInt("Music", 1);
-        Prefs.SetInt("Sound", 1);
+        Prefs.SetInt(PrefKeys.Music, 1);
+        Prefs.SetInt(PrefKeys.Sound, 1);
     }
 
     protected override void FirstActivated()
     {
-        var music = Prefs.GetInt("Music") == 1;
+        var music = Prefs.GetInt(PrefKeys.Music) == 1;
         BGM?.SetActive(music);
         MusicOnslider?.SetActive(!music);
         MusicOffSlider?.SetActive(music);
-        var sound = Prefs.GetInt("Sound") == 1;
+        var sound = Prefs.GetInt(PrefKeys.Sound) == 1;
         AllSounds?.SetActive(sound);
         SoundOnSlider?.SetActive(!sound);
         SoundoffSlider?.SetActive(sound);
@@ -40,7 +41,7 @@ public sealed class SoundSystem : Component
     {
         MusicOnslider?.SetActive(false);
         MusicOffSlider?.SetActive(true);
-        Prefs.SetInt("Music", 1);
+        Prefs.SetInt(PrefKeys.Music, 1);
         BGM?.SetActive(true);
     }
 
@@ -48,7 +49,7 @@ public sealed class SoundSystem : Component
     {
         MusicOnslider?.SetActive(true);
         MusicOffSlider?.SetActive(false);
-        Prefs.SetInt("Music", 0);
+        Prefs.SetInt(PrefKeys.Music, 0);
         BGM?.SetActive(false);
     }
 
@@ -56,7 +57,7 @@ public sealed class SoundSystem : Component
     {
         SoundOnSlider?.SetActive(false);
         SoundoffSlider?.SetActive(true);
-        Prefs.SetInt("Sound", 1);
+        Prefs.SetInt(PrefKeys.Sound, 1);
         AllSounds?.SetActive(true);
     }
 
@@ -64,7 +65,7 @@ public sealed class SoundSystem : Component
     {
         SoundOnSlider?.SetActive(true);
         SoundoffSlider?.SetActive(false);
-        Prefs.SetInt("Sound", 0);
+        Prefs.SetInt(PrefKeys.Sound, 0);
         AllSounds?.SetActive(false);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Rewards;
@@ -13,7 +14,7 @@ public sealed class CoinBalance : Component
 
     protected override void FrameStep()
     {
-        var coins = Prefs.GetInt("TotalCoins");
+        var coins = Prefs.GetInt(PrefKeys.TotalCoins);
         if (label is null || coins == shown)
             return;
         shown = coins;

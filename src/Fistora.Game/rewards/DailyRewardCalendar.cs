@@ -1,4 +1,5 @@
 using Fistora.Game.Flow;
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Rewards;
@@ -31,7 +32,7 @@ public sealed class DailyRewardCalendar : Component
         if (!visible)
             return;
         int position = Reward.Position();
-        bool claimed = Prefs.GetInt("claimed") == 1;
+        bool claimed = Prefs.GetInt(PrefKeys.Claimed) == 1;
         for (int i = 0; i < CollectedMarks.Count; i++)
             CollectedMarks[i].SetActive(i < position || (i == position && claimed));
         for (int i = 0; i < TodayMarks.Count; i++)

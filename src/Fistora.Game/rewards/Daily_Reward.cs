@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fistora.Game.Flow;
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Rewards;
@@ -23,27 +24,27 @@ public sealed class Daily_Reward : Component
     {
         var now = World.Clock.UtcNow;
         bool rewardDay;
-        if (Prefs.GetInt("Time") == 0)
+        if (Prefs.GetInt(PrefKeys.Time) == 0)
         {
-            Prefs.SetInt("Time", 1);
+            Prefs.SetInt(PrefKeys.Time, 1);
             Log.Write(now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
-            Prefs.SetInt("Month", now.Month);
-            Prefs.SetInt("Day", now.Day);
+            Prefs.SetInt(PrefKeys.Month, now.Month);
+            Prefs.SetInt(PrefKeys.Day, now.Day);
             rewardDay = true;
         }
         else
         {
             Log.Write("not firstday");
-            if (Prefs.GetInt("Month") == now.Month)
+            if (Prefs.GetInt(PrefKeys.Month) == now.Month)
             {
-                rewardDay = now.Day - Prefs.GetInt("Day") >= 1;
+                rewardDay = now.Day - Prefs.GetInt(PrefKeys.Day) >= 1;
                 if (rewardDay)
-                    Prefs.SetInt("Day", now.Day);
+                    Prefs.SetInt(PrefKeys.Day, now.Day);
             }
             else
             {
-                Prefs.SetInt("Month", now.Month);
-                Prefs.SetInt("Day", now.Day);
+                Prefs.SetInt(PrefKeys.Month, now.Month);
+                Prefs.SetInt(PrefKeys.Day, now.Day);
                 Log.Write("Takereward");
                 rewardDay = true;
             }
@@ -54,10 +55,10 @@ public sealed class Daily_Reward : Component
         {
             MainMenu?.SetActive(false);
             manager?.Close();
-            Prefs.SetInt("Sandbag", 1);
-            Prefs.SetInt("punchbaglift", 1);
-            Prefs.SetInt("WeightLift", 1);
-            Prefs.SetInt("claimed", 0);
+            Prefs.SetInt(PrefKeys.Sandbag, 1);
+            Prefs.SetInt(PrefKeys.PunchBagLift, 1);
+            Prefs.SetInt(PrefKeys.WeightLift, 1);
+            Prefs.SetInt(PrefKeys.Claimed, 0);
             claimreset();
             ClaimAt(Position())?.SetActive(true);
         }
@@ -72,13 +73,13 @@ public sealed class Daily_Reward : Component
 
     public void Claim_Amount()
     {
-        Prefs.SetInt("claimed", 1);
+        Prefs.SetInt(PrefKeys.Claimed, 1);
         var position = Position();
         if (claimreward.Count > 0)
-            Prefs.SetInt("TotalCoins", Prefs.GetInt("TotalCoins") + claimreward[Math.Clamp(position, 0, claimreward.Count - 1)]);
+            Prefs.SetInt(PrefKeys.TotalCoins, Prefs.GetInt(PrefKeys.TotalCoins) + claimreward[Math.Clamp(position, 0, claimreward.Count - 1)]);
         claimreset();
         if (position < Claims.Count - 1)
-            Prefs.SetInt("dailyrewardday", position + 1);
+            Prefs.SetInt(PrefKeys.DailyRewardDay, position + 1);
         (GameManagerScript.Instance ?? GameManagerScript.gm)?.Close();
     }
 
@@ -91,7 +92,7 @@ public sealed class Daily_Reward : Component
     public void claimbuttonenable()
     {
         claimreset();
-        if (Prefs.GetInt("claimed") == 0)
+        if (Prefs.GetInt(PrefKeys.Claimed) == 0)
             ClaimAt(Position())?.SetActive(true);
     }
 
@@ -101,7 +102,7 @@ public sealed class Daily_Reward : Component
     /// </summary>
     public int Position()
     {
-        var stored = Prefs.GetInt("dailyrewardday");
+        var stored = Prefs.GetInt(PrefKeys.DailyRewardDay);
         if (Claims.Count == 0)
             return 0;
         var position = Math.Clamp(stored, 0, Claims.Count - 1);

@@ -1,3 +1,4 @@
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Rewards;
@@ -33,7 +34,7 @@ public sealed class RateSystem : Component, IClassLevelState
 
     int LastLit()
     {
-        var stored = Prefs.GetInt("ratestars");
+        var stored = Prefs.GetInt(PrefKeys.RateStars);
         var last = Math.Clamp(stored, 0, ratestars.Count - 1);
         if (last != stored && !reportedOutOfRange)
         {

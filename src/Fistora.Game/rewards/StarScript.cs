@@ -1,3 +1,4 @@
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Rewards;
@@ -10,7 +11,7 @@ public sealed class StarScript : Component
     public void reviewstars()
     {
         RateSystem.currentrateno = starsno;
-        Prefs.SetInt("ratestars", starsno);
+        Prefs.SetInt(PrefKeys.RateStars, starsno);
         RateSystem.rs?.fillstars();
     }
 }
