@@ -1,5 +1,14 @@
+using System.Diagnostics;
+using System.Numerics;
+using Fistora.Desktop.Audio;
+using Fistora.Desktop.Audio.Clips;
+using Fistora.Desktop.Input;
+using Fistora.Desktop.Platform;
+using Fistora.Desktop.Rendering;
+using Fistora.Desktop.Text;
 using Fistora.Runtime;
 using Fistora.Runtime.Automation;
+using Raylib_cs;
 
 namespace Fistora.Desktop;
 
@@ -19,27 +28,195 @@ internal sealed class WindowOptions
 /// The real window: opens it, turns mouse and keyboard into the world's input, steps the game at a fixed
 /// 1/60 s from an accumulator, draws the scene and plays its sounds.
 /// </summary>
+/// <remarks>
+/// Every frame is drawn into a 1280x720 canvas texture and then laid letterboxed into the window, so a
+/// screenshot is always the reference picture whatever the window's size.
+/// </remarks>
 internal sealed class WindowHost : IScriptHost, IDisposable
 {
+    public const float FrameStep = 1f / 60f;
+    /// <summary>Most simulation time caught up after a stall, so a long pause does not replay as a burst.</summary>
+    const float MaxBacklog = 0.25f;
+    const int ReferenceWidth = (int)InputState.ReferenceWidth;
+    const int ReferenceHeight = (int)InputState.ReferenceHeight;
+    const uint GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    readonly RenderTexture2D canvas;
+    readonly GlyphAtlas font;
+    readonly SceneRenderer scene;
+    readonly UiRenderer ui;
+    readonly AudioPlayer audio;
+    bool disposed;
+
     public WindowHost(GameWorld world, WindowOptions options)
     {
         World = world;
+        NativeMemoryTuning.Apply();
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), "Fistora");
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The game window could not be opened (no display?).");
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+
+        canvas = Raylib.LoadRenderTexture(ReferenceWidth, ReferenceHeight);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(canvas.Texture, TextureWrap.Clamp);
+
+        var started = Stopwatch.StartNew();
+        font = GlyphAtlas.Build(FontLocator.FindLatin(options.FontOverride), FontLocator.FindCjk(options.CjkFontOverride), GameCodepoints.Collect(), world.Log);
+        if (font.SolidArea.Width > 0)
+            Raylib.SetShapesTexture(font.Texture, font.SolidArea);
+        world.Log.Write($"font: atlas ready in {started.ElapsedMilliseconds} ms");
+        string? banner = font.HasCjk ? null : $"Chinese text needs a CJK font such as Droid Sans Fallback: {FontLocator.CjkInstallHint}";
+
+        scene = new SceneRenderer(world, font);
+        ui = new UiRenderer(world, font, scene.Textures, banner);
+        audio = new AudioPlayer(world, ClipRecipes.All(), AudioPlayer.OpenDevice(world.Log, TimeSpan.FromSeconds(3)));
     }
 
     public GameWorld World { get; }
 
     /// <summary>Runs until the window is closed or the game quits; returns the exit status.</summary>
-    public int RunInteractive() => 0;
+    public int RunInteractive()
+    {
+        Raylib.SetTargetFPS(60);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        float backlog = 0f;
+        while (!Raylib.WindowShouldClose() && !World.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            backlog = MathF.Min(backlog + (float)(now - last), MaxBacklog);
+            last = now;
+            HandleWindowKeys();
+            FeedInput();
+            while (backlog >= FrameStep && !World.QuitRequested)
+            {
+                World.Step(FrameStep);
+                AfterStep();
+                backlog -= FrameStep;
+            }
+            audio.Update();
+            DrawFrame();
+        }
+        return 0;
+    }
 
-    public void StepFrame(float unscaledSeconds) => World.Step(unscaledSeconds);
+    /// <summary>One scripted frame: steps exactly once and draws it; the real mouse and keyboard are not read.</summary>
+    public void StepFrame(float unscaledSeconds)
+    {
+        if (Raylib.WindowShouldClose())
+            World.Quit();
+        World.Step(unscaledSeconds);
+        AfterStep();
+        audio.Update();
+        DrawFrame();
+    }
 
-    public bool CanShoot => false;
+    public bool CanShoot => true;
 
+    /// <summary>Saves the last frame drawn, 1280x720, as a PNG file.</summary>
     public void Shot(string path)
     {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        try
+        {
+            // Render textures are stored bottom row first; the picture has no use for an alpha channel.
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            if (!Raylib.ExportImage(image, full))
+                throw new IOException($"could not write the screenshot {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The window's mouse and keys into the world's input, queued for its next step.</summary>
+    void FeedInput()
+    {
+        var input = World.Input;
+        var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var pointer = letterbox.ToReference(Raylib.GetMousePosition());
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click quicker than a frame still arrives as a press and then a release.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down)
+            input.FeedPointer(true, pointer);
+        input.FeedPointer(down, pointer);
+
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var (windowKey, gameKey) = keys[i];
+            if (Raylib.IsKeyPressed(windowKey) || (KeyMap.Repeats(gameKey) && Raylib.IsKeyPressedRepeat(windowKey)))
+                input.FeedKeyDown(gameKey);
+            else if (Raylib.IsKeyReleased(windowKey))
+                input.FeedKeyUp(gameKey);
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000)
+                input.FeedChar((char)c);
+            else
+            {
+                int v = c - 0x10000;
+                input.FeedChar((char)(0xD800 + (v >> 10)));
+                input.FeedChar((char)(0xDC00 + (v & 0x3FF)));
+            }
+        }
+    }
+
+    void AfterStep()
+    {
+        var input = World.Input;
+        if (input.PointerPressed && input.PressOwner is Button { Interactable: true, Enabled: true })
+            audio.PlayInterface(InterfaceClips.Click, 0.35f);
+    }
+
+    void DrawFrame()
+    {
+        Raylib.BeginTextureMode(canvas);
+        // Keep the canvas opaque where translucent UI lies over the picture, so the window and shots match.
+        Rlgl.SetBlendFactorsSeparate((int)GlSrcAlpha, (int)GlOneMinusSrcAlpha, (int)GlOne, (int)GlOneMinusSrcAlpha, (int)GlFuncAdd, (int)GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        scene.Draw(canvas);
+        ui.Draw();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, ReferenceWidth, -ReferenceHeight),
+            new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
+        audio.Dispose();
+        scene.Dispose();
+        font.Dispose();
+        Raylib.UnloadRenderTexture(canvas);
+        Raylib.CloseWindow();
     }
 }

@@ -1,0 +1,304 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Fistora.Desktop.Text;
+using Fistora.Runtime;
+using Raylib_cs;
+using Camera = Fistora.Runtime.Camera;
+using Material = Fistora.Runtime.Material;
+
+namespace Fistora.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene of the world for each active camera, lowest depth first: primitive meshes through the
+/// lit shader, the procedural fighters, 3D text, then the camera's blur. Every list is reused frame to frame.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
+{
+    public const float Aspect = InputState.ReferenceWidth / InputState.ReferenceHeight;
+
+    readonly GameWorld world;
+    readonly GlyphAtlas font;
+    readonly PrimitiveMeshes meshes = new();
+    readonly LitShader lit = new();
+    readonly TextureCache textures;
+    readonly BlurEffect blur;
+    Raylib_cs.Material surface;
+    readonly Texture2D white;
+
+    readonly List<Camera> cameras = new(8);
+    readonly List<Light> lights = new(8);
+    readonly List<MeshRenderer> opaque = new(256);
+    readonly List<MeshRenderer> transparent = new(64);
+    readonly List<FighterModel> fighters = new(4);
+    readonly List<TextMesh3D> texts = new(16);
+    readonly Vector4* lightVectors = (Vector4*)NativeMemory.AllocZeroed((nuint)(LitShader.MaxLights * sizeof(Vector4)));
+    readonly Vector4* lightColors = (Vector4*)NativeMemory.AllocZeroed((nuint)(LitShader.MaxLights * sizeof(Vector4)));
+
+    public SceneRenderer(GameWorld world, GlyphAtlas font)
+    {
+        this.world = world;
+        this.font = font;
+        textures = new TextureCache(world.Render);
+        blur = new BlurEffect((int)InputState.ReferenceWidth, (int)InputState.ReferenceHeight);
+        surface = Raylib.LoadMaterialDefault();
+        if (lit.IsValid)
+            surface.Shader = lit.Shader;
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public TextureCache Textures => textures;
+
+    /// <summary>Sorts the world's renderable components into the frame's lists.</summary>
+    void Gather()
+    {
+        cameras.Clear();
+        lights.Clear();
+        opaque.Clear();
+        transparent.Clear();
+        fighters.Clear();
+        texts.Clear();
+        var all = world.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.Enabled || c.IsDestroyed)
+                continue;
+            switch (c)
+            {
+                case MeshRenderer m when m.Visible && m.Object.ActiveInHierarchy:
+                    (m.Material.Color.A < 255 ? transparent : opaque).Add(m);
+                    break;
+                case Camera cam when cam.Object.ActiveInHierarchy:
+                    cameras.Add(cam);
+                    break;
+                case Light l when l.Object.ActiveInHierarchy:
+                    lights.Add(l);
+                    break;
+                case FighterModel f when f.Object.ActiveInHierarchy:
+                    fighters.Add(f);
+                    break;
+                case TextMesh3D t when t.Object.ActiveInHierarchy && t.Text.Length > 0:
+                    texts.Add(t);
+                    break;
+            }
+        }
+        // Stable insertion sort by depth.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var item = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > item.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = item;
+        }
+    }
+
+    /// <summary>Draws every camera into <paramref name="target"/>; called inside the target's texture mode, and leaves it there.</summary>
+    public void Draw(RenderTexture2D target)
+    {
+        Gather();
+        textures.Prune();
+        // A camera that clears the screen hides everything drawn before it.
+        int first = 0;
+        for (int i = cameras.Count - 1; i >= 0; i--)
+        {
+            if (cameras[i].ClearScreen)
+            {
+                first = i;
+                break;
+            }
+        }
+        if (cameras.Count == 0 || !cameras[first].ClearScreen)
+            Raylib.ClearBackground(Color.Black);
+        for (int i = first; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.ClearScreen)
+                Raylib.ClearBackground(camera.ClearColor.ToColor());
+            else
+                ClearDepth();
+            DrawCamera(camera);
+            if (camera.BlurIntensity > 0f)
+            {
+                Raylib.EndTextureMode();
+                blur.Apply(target, camera.BlurIntensity);
+                Raylib.BeginTextureMode(target);
+            }
+        }
+    }
+
+    static void ClearDepth()
+    {
+        // glClear honours the colour mask: with colour writes off only depth is cleared.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    void DrawCamera(Camera camera)
+    {
+        var view = camera.ViewMatrix;
+        var projection = Projection(camera.FieldOfView, Aspect, camera.Near, camera.Far);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // System.Numerics row-vector matrices lie in memory as OpenGL's column-major arrays.
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+
+        SetSceneLighting(camera.Transform.Position);
+        for (int i = 0; i < opaque.Count; i++)
+            DrawRenderer(opaque[i]);
+        for (int i = 0; i < fighters.Count; i++)
+            FighterRenderer.Draw(this, fighters[i]);
+        for (int i = 0; i < transparent.Count; i++)
+            DrawRenderer(transparent[i]);
+        for (int i = 0; i < texts.Count; i++)
+            DrawText3D(texts[i], camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>An OpenGL perspective projection (depth -1..1) as a row-vector matrix.</summary>
+    internal static Matrix4x4 Projection(float fieldOfViewDegrees, float aspect, float near, float far)
+    {
+        near = MathF.Max(near, 0.001f);
+        far = MathF.Max(far, near * 2f);
+        float f = 1f / MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), -1,
+            0, 0, 2f * far * near / (near - far), 0);
+    }
+
+    void SetSceneLighting(Vector3 eye)
+    {
+        var settings = world.Render;
+        var ambient = settings.AmbientColor.ToLinearVector();
+        int count = 0;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Kind == LightKind.Ambient)
+            {
+                ambient += light.Color.ToLinearVector(light.Intensity);
+                continue;
+            }
+            if (count == LitShader.MaxLights)
+                continue;
+            lightVectors[count] = light.Kind == LightKind.Directional
+                ? new Vector4(Vector3.Normalize(light.Transform.Forward), 0f)
+                : new Vector4(light.Transform.Position, MathF.Max(light.Range, 0.01f));
+            lightColors[count] = new Vector4(light.Color.ToLinearVector(light.Intensity), 1f);
+            count++;
+        }
+        if (count == 0)
+        {
+            // A scene with no light of its own still shows its shapes: a soft light from above and behind the viewer.
+            lightVectors[0] = new Vector4(Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f)), 0f);
+            lightColors[0] = new Vector4(0.8f, 0.8f, 0.78f, 1f);
+            count = 1;
+        }
+        for (int i = count; i < LitShader.MaxLights; i++)
+        {
+            lightVectors[i] = default;
+            lightColors[i] = default;
+        }
+        lit.SetScene(count, lightVectors, lightColors, ambient, eye, MathF.Max(0f, settings.FogDensity), settings.FogColor.ToLinearVector());
+    }
+
+    void DrawRenderer(MeshRenderer renderer)
+    {
+        var m = renderer.Material;
+        DrawPrimitive(renderer.Mesh, renderer.Transform.WorldMatrix, m.Color, m.MainTexture, m.TextureOffset, m.TextureScale, m.Unlit);
+    }
+
+    void DrawPrimitive(PrimitiveMesh kind, Matrix4x4 world, Rgba color, string? texture, Vector2 offset, Vector2 scale, bool unlit)
+    {
+        if (color.A == 0)
+            return;
+        surface.Maps[0].Texture = textures.TryGet(texture, out var t) ? t : white;
+        surface.Maps[0].Color = color.ToColor();
+        lit.SetSurface(unlit, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+        // A mirroring placement turns faces inside out; draw both sides rather than lose them.
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
+            Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(meshes[kind], surface, Matrix4x4.Transpose(world));
+        if (mirrored)
+            Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Draw(PrimitiveMesh mesh, Matrix4x4 world, Rgba color, string? texture = null, Vector2 textureOffset = default, bool unlit = false) =>
+        DrawPrimitive(mesh, world, color, texture, textureOffset, Vector2.One, unlit);
+
+    public void Draw(PrimitiveMesh mesh, Matrix4x4 world, Material material) =>
+        DrawPrimitive(mesh, world, material.Color, material.MainTexture, material.TextureOffset, material.TextureScale, material.Unlit);
+
+    void DrawText3D(TextMesh3D text, Camera camera)
+    {
+        var world = text.Transform.WorldMatrix;
+        var position = world.Translation;
+        Vector3 forward, up;
+        float size = text.CharacterSize * new Vector3(world.M11, world.M12, world.M13).Length();
+        if (text.FaceCamera)
+        {
+            forward = camera.Transform.Forward;
+            up = camera.Transform.Up;
+        }
+        else
+        {
+            forward = Vector3.Normalize(new Vector3(world.M31, world.M32, world.M33));
+            up = Vector3.Normalize(new Vector3(world.M21, world.M22, world.M23));
+        }
+        // The view is right-handed: what reads left to right on screen runs along forward x up.
+        var right = Vector3.Normalize(Vector3.Cross(forward, up)) * size;
+        var down = -Vector3.Normalize(up) * size;
+        var color = text.Color.ToColor();
+        var s = text.Text.AsSpan();
+        int lines = 1;
+        for (int i = 0; i < s.Length; i++)
+            if (s[i] == '\n')
+                lines++;
+        float lineHeight = GlyphAtlas.LineHeight(1f);
+        float top = -lines * lineHeight / 2f;
+        Rlgl.DrawRenderBatchActive();
+        for (int line = 0; line < lines; line++)
+        {
+            int end = s.IndexOf('\n');
+            var part = end < 0 ? s : s[..end];
+            float width = font.MeasureLine(part, 1f);
+            var origin = position - right * (width / 2f) + down * (top + line * lineHeight + (lineHeight - 1f) / 2f);
+            font.DrawLine3D(part, origin, right, down, 1f, color);
+            s = end < 0 ? ReadOnlySpan<char>.Empty : s[(end + 1)..];
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Dispose()
+    {
+        blur.Dispose();
+        textures.Dispose();
+        meshes.Dispose();
+        surface.Maps[0].Texture = white;
+        surface.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(surface);
+        lit.Dispose();
+        NativeMemory.Free(lightVectors);
+        NativeMemory.Free(lightColors);
+    }
+}

@@ -1,0 +1,325 @@
+using System.Numerics;
+using System.Text;
+using Fistora.Runtime;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Fistora.Desktop.Text;
+
+/// <summary>
+/// The one font of the window: glyphs of a Latin font (ASCII and Latin-1) and of a CJK font (everything
+/// else) merged into a single atlas texture, so a line mixing both scripts draws from one texture. Text is
+/// drawn glyph by glyph straight from managed strings, which keeps drawing free of native string copies.
+/// </summary>
+internal sealed unsafe class GlyphAtlas : IDisposable
+{
+    public const int BaseSize = 56;
+    const int Padding = 4;
+    /// <summary>A private-use codepoint holding a solid block, so UI shapes draw from the atlas texture too.</summary>
+    const int SolidCodepoint = 0xF8FF;
+
+    Font font;
+    readonly bool ownsFont;
+    readonly Dictionary<int, int> glyphIndex = new();
+    readonly HashSet<int> reportedAtDraw = new();
+    readonly DiagnosticLog log;
+    readonly float inverseWidth, inverseHeight;
+
+    /// <summary>Codepoints asked for that neither font has.</summary>
+    public IReadOnlyList<int> Missing { get; }
+    /// <summary>Whether a font with Chinese glyphs was found.</summary>
+    public bool HasCjk { get; }
+    public Texture2D Texture => font.Texture;
+    /// <summary>A white area of the atlas (for raylib's shape drawing), or an empty rectangle.</summary>
+    public Rectangle SolidArea { get; }
+
+    GlyphAtlas(Font font, bool ownsFont, IReadOnlyList<int> missing, bool hasCjk, DiagnosticLog log)
+    {
+        this.font = font;
+        this.ownsFont = ownsFont;
+        this.log = log;
+        Missing = missing;
+        HasCjk = hasCjk;
+        for (int i = 0; i < font.GlyphCount; i++)
+            glyphIndex.TryAdd(font.Glyphs[i].Value, i);
+        inverseWidth = 1f / Math.Max(1, font.Texture.Width);
+        inverseHeight = 1f / Math.Max(1, font.Texture.Height);
+        if (glyphIndex.TryGetValue(SolidCodepoint, out int solid))
+        {
+            var r = font.Recs[solid];
+            SolidArea = new Rectangle(r.X + 2, r.Y + 2, r.Width - 4, r.Height - 4);
+        }
+    }
+
+    /// <summary>Builds the atlas; the window must be open. Never fails: without font files it falls back to raylib's own font.</summary>
+    public static GlyphAtlas Build(string? latinPath, string? cjkPath, IEnumerable<int> codepoints, DiagnosticLog log)
+    {
+        var latin = Open(latinPath, log);
+        var cjk = Open(cjkPath, log);
+        var wanted = new SortedSet<int>(codepoints);
+        for (int c = 0x20; c <= 0x7E; c++)
+            wanted.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++)
+            wanted.Add(c);
+        // A soft hyphen is never shown and a no-break space is drawn as a space.
+        wanted.Remove(0xAD);
+        wanted.Remove(0xA0);
+
+        if (latin is null && cjk is null)
+        {
+            log.Write("font: no font file found, using the built-in font (Latin letters only)");
+            var builtIn = Raylib.GetFontDefault();
+            var missing = new List<int>();
+            foreach (var c in wanted)
+                if (c > 0x7E)
+                    missing.Add(c);
+            return new GlyphAtlas(builtIn, false, missing, false, log);
+        }
+
+        // Latin first for ASCII and Latin-1, the CJK font first for the rest; each falls back to the other.
+        var loaded = new List<GlyphInfo>(wanted.Count + 1);
+        var missingBoth = new List<int>();
+        var firstLatin = new List<int>();
+        var firstCjk = new List<int>();
+        foreach (var c in wanted)
+            (c <= 0xFF ? firstLatin : firstCjk).Add(c);
+        var retryCjk = LoadInto(loaded, latin ?? cjk!, firstLatin, BaselineOf(latin ?? cjk!, latin));
+        var retryLatin = LoadInto(loaded, cjk ?? latin!, firstCjk, BaselineOf(cjk ?? latin!, latin));
+        if (latin is not null && cjk is not null)
+        {
+            missingBoth.AddRange(LoadInto(loaded, cjk, retryCjk, BaselineOf(cjk, latin)));
+            missingBoth.AddRange(LoadInto(loaded, latin, retryLatin, BaselineOf(latin, latin)));
+        }
+        else
+        {
+            missingBoth.AddRange(retryCjk);
+            missingBoth.AddRange(retryLatin);
+        }
+        missingBoth.Sort();
+        loaded.Add(SolidGlyph());
+
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(loaded.Count * sizeof(GlyphInfo)));
+        for (int i = 0; i < loaded.Count; i++)
+            glyphs[i] = loaded[i];
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, loaded.Count, BaseSize, Padding, 1);
+        var result = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = loaded.Count,
+            GlyphPadding = Padding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlas);
+        Raylib.GenTextureMipmaps(ref result.Texture);
+        Raylib.SetTextureFilter(result.Texture, TextureFilter.Trilinear);
+
+        log.Write($"font: {loaded.Count - 1} glyphs from {latin?.Path ?? "(no Latin font)"} and {cjk?.Path ?? "(no CJK font)"}, atlas {result.Texture.Width}x{result.Texture.Height}");
+        if (cjk is null)
+            log.Write($"font: no font with Chinese glyphs found; Chinese text needs a CJK font such as Droid Sans Fallback (install it with: {FontLocator.CjkInstallHint})");
+        if (missingBoth.Count > 0)
+            log.Write("font: no glyph in either font for " + FormatCodepoints(missingBoth));
+        return new GlyphAtlas(result, true, missingBoth, cjk is not null, log);
+    }
+
+    static FontFile? Open(string? path, DiagnosticLog log)
+    {
+        if (path is null)
+            return null;
+        var file = FontFile.Load(path, out var problem);
+        if (problem is not null)
+            log.Write("font: " + problem);
+        return file;
+    }
+
+    /// <summary>Shift that puts this font's baseline on the Latin font's, in atlas pixels.</summary>
+    static int BaselineOf(FontFile file, FontFile? latin) =>
+        latin is null ? 0 : (int)MathF.Round((latin.BaselineFraction - file.BaselineFraction) * BaseSize);
+
+    /// <summary>Loads the glyphs the file has into <paramref name="into"/>; returns the codepoints it lacks.</summary>
+    static List<int> LoadInto(List<GlyphInfo> into, FontFile file, List<int> codepoints, int baselineShift)
+    {
+        var lacking = new List<int>();
+        if (codepoints.Count == 0)
+            return lacking;
+        var points = codepoints.ToArray();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file.Data)
+        fixed (int* cp = points)
+            glyphs = Raylib.LoadFontData(data, file.Data.Length, BaseSize, cp, points.Length, FontType.Default);
+        if (glyphs is null)
+        {
+            lacking.AddRange(codepoints);
+            return lacking;
+        }
+        for (int i = 0; i < points.Length; i++)
+        {
+            var g = glyphs[i];
+            // raylib leaves a glyph the font lacks with no advance and no bitmap.
+            if (g.AdvanceX == 0 && g.Image.Width == 0)
+            {
+                Raylib.UnloadImage(g.Image);
+                lacking.Add(points[i]);
+                continue;
+            }
+            g.OffsetY += baselineShift;
+            into.Add(g);
+        }
+        // The bitmaps now belong to the merged array; only the block itself is freed.
+        Raylib.MemFree(glyphs);
+        return lacking;
+    }
+
+    static GlyphInfo SolidGlyph()
+    {
+        const int size = 12;
+        var image = new Image
+        {
+            Data = Raylib.MemAlloc(size * size),
+            Width = size,
+            Height = size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        new Span<byte>(image.Data, size * size).Fill(255);
+        return new GlyphInfo { Value = SolidCodepoint, Image = image, AdvanceX = size };
+    }
+
+    public static string FormatCodepoints(IReadOnlyList<int> codepoints)
+    {
+        var text = new StringBuilder();
+        for (int i = 0; i < codepoints.Count; i++)
+        {
+            if (i > 0)
+                text.Append(' ');
+            text.Append("U+").Append(codepoints[i].ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return text.ToString();
+    }
+
+    public bool HasGlyph(int codepoint) => glyphIndex.ContainsKey(codepoint);
+
+    /// <summary>Height of a line of text of that size.</summary>
+    public static float LineHeight(float size) => size * 1.2f;
+
+    /// <summary>Width of one line (no line breaks inside) at that size.</summary>
+    public float MeasureLine(ReadOnlySpan<char> line, float size)
+    {
+        float scale = size / font.BaseSize;
+        float width = 0f;
+        for (int i = 0; i < line.Length;)
+        {
+            int codepoint = Next(line, ref i);
+            width += Advance(codepoint, scale, size);
+        }
+        return width;
+    }
+
+    float Advance(int codepoint, float scale, float size)
+    {
+        if (!glyphIndex.TryGetValue(codepoint, out int index))
+            return size * 0.5f;
+        var glyph = font.Glyphs[index];
+        return (glyph.AdvanceX == 0 ? font.Recs[index].Width : glyph.AdvanceX) * scale;
+    }
+
+    static int Next(ReadOnlySpan<char> text, ref int i)
+    {
+        Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+        i += used;
+        return rune.Value == 0xA0 ? ' ' : rune.Value;
+    }
+
+    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/> (screen pixels, y down).</summary>
+    public void DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float size, Color tint)
+    {
+        float scale = size / font.BaseSize;
+        float x = topLeft.X;
+        float padding = font.GlyphPadding;
+        for (int i = 0; i < line.Length;)
+        {
+            int codepoint = Next(line, ref i);
+            if (!glyphIndex.TryGetValue(codepoint, out int index))
+            {
+                ReportAtDraw(codepoint);
+                x += size * 0.5f;
+                continue;
+            }
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (codepoint != ' ' && rec.Width > 0)
+            {
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
+                var dest = new Rectangle(x + (glyph.OffsetX - padding) * scale, topLeft.Y + (glyph.OffsetY - padding) * scale,
+                    source.Width * scale, source.Height * scale);
+                Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
+        }
+    }
+
+    /// <summary>
+    /// Draws one line as quads in the 3D scene: <paramref name="origin"/> is the line's top-left corner,
+    /// <paramref name="right"/> and <paramref name="down"/> are one pixel of text along and down the line.
+    /// </summary>
+    public void DrawLine3D(ReadOnlySpan<char> line, Vector3 origin, Vector3 right, Vector3 down, float size, Color tint)
+    {
+        float scale = size / font.BaseSize;
+        float x = 0f;
+        float padding = font.GlyphPadding;
+        for (int i = 0; i < line.Length;)
+        {
+            int codepoint = Next(line, ref i);
+            if (!glyphIndex.TryGetValue(codepoint, out int index))
+            {
+                ReportAtDraw(codepoint);
+                x += size * 0.5f;
+                continue;
+            }
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (codepoint != ' ' && rec.Width > 0)
+            {
+                float left = x + (glyph.OffsetX - padding) * scale, top = (glyph.OffsetY - padding) * scale;
+                float w = (rec.Width + 2 * padding) * scale, h = (rec.Height + 2 * padding) * scale;
+                float u0 = (rec.X - padding) * inverseWidth, v0 = (rec.Y - padding) * inverseHeight;
+                float u1 = (rec.X + rec.Width + padding) * inverseWidth, v1 = (rec.Y + rec.Height + padding) * inverseHeight;
+                var a = origin + right * left + down * top;
+                var b = a + down * h;
+                var c = b + right * w;
+                var d = a + right * w;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(font.Texture.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex3f(a.X, a.Y, a.Z);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex3f(b.X, b.Y, b.Z);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex3f(c.X, c.Y, c.Z);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex3f(d.X, d.Y, d.Z);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
+        }
+    }
+
+    void ReportAtDraw(int codepoint)
+    {
+        if (codepoint < 0x20 || !reportedAtDraw.Add(codepoint))
+            return;
+        log.Write($"font: no glyph for U+{codepoint:X4}, drawn as a gap");
+    }
+
+    public void Dispose()
+    {
+        if (ownsFont && font.Glyphs is not null)
+            Raylib.UnloadFont(font);
+        font = default;
+    }
+}

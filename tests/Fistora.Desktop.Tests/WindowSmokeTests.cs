@@ -1,0 +1,160 @@
+using System.Numerics;
+using Fistora.Game;
+using Fistora.Runtime;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+using Xunit.Abstractions;
+using Camera = Fistora.Runtime.Camera;
+using Material = Fistora.Runtime.Material;
+
+namespace Fistora.Desktop.Tests;
+
+[CollectionDefinition("Window", DisableParallelization = true)]
+public sealed class WindowCollection
+{
+}
+
+/// <summary>Opens the real window (under the display ./run-tests provides) and checks what it draws.</summary>
+[Collection("Window")]
+public sealed class WindowSmokeTests : IDisposable
+{
+    readonly ITestOutputHelper output;
+    readonly string folder = Path.Combine(Path.GetTempPath(), $"fistora-window-{Guid.NewGuid():N}");
+
+    public WindowSmokeTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    internal static bool HasDisplay(ITestOutputHelper output)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+        {
+            // A local display ":N" needs its socket; a remote one is taken on trust.
+            var number = display.TrimStart(':').Split('.')[0];
+            if (!display.StartsWith(':') || File.Exists($"/tmp/.X11-unix/X{number}"))
+                return true;
+        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return true;
+        output.WriteLine("No display: the window test is skipped.");
+        return false;
+    }
+
+    static GameWorld NewGame() =>
+        FistoraGame.Create(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory(), FixedUtc = new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc) });
+
+    /// <summary>A PNG read back through raylib's loader.</summary>
+    sealed class Picture : IDisposable
+    {
+        readonly Image image;
+
+        public Picture(string path) => image = Raylib.LoadImage(path);
+
+        public (int Width, int Height) Size => (image.Width, image.Height);
+
+        public (int R, int G, int B) At(int x, int yFromTop)
+        {
+            var c = Raylib.GetImageColor(image, x, yFromTop);
+            return (c.R, c.G, c.B);
+        }
+
+        /// <summary>Distinct colours over a grid of every fourth pixel.</summary>
+        public int DistinctColours()
+        {
+            var seen = new HashSet<(int, int, int)>();
+            for (int y = 0; y < image.Height; y += 4)
+                for (int x = 0; x < image.Width; x += 4)
+                    seen.Add(At(x, y));
+            return seen.Count;
+        }
+
+        public void Dispose() => Raylib.UnloadImage(image);
+    }
+
+    [Fact]
+    public void The_window_draws_the_loading_screen_and_a_lit_mesh_scene_at_the_reference_size()
+    {
+        if (!HasDisplay(output))
+            return;
+        var world = NewGame();
+        world.RegisterScene("WindowTest", BuildMeshScene);
+        var loading = Path.Combine(folder, "loading.png");
+        var scene = Path.Combine(folder, "scene.png");
+        // A window of another shape: the shots are still the 1280x720 canvas.
+        using (var host = new WindowHost(world, new WindowOptions { Width = 900, Height = 700 }))
+        {
+            for (int i = 0; i < 30; i++)
+                host.StepFrame(1f / 60f);
+            host.Shot(loading);
+            world.LoadSceneNow("WindowTest");
+            for (int i = 0; i < 3; i++)
+                host.StepFrame(1f / 60f);
+            host.Shot(scene);
+        }
+
+        using (var picture = new Picture(loading))
+        {
+            Assert.Equal((1280, 720), picture.Size);
+            Assert.True(picture.DistinctColours() > 50, "the loading screen is nearly blank");
+        }
+
+        using var drawn = new Picture(scene);
+        Assert.Equal((1280, 720), drawn.Size);
+        // The red cube fills the middle; its lit faces differ from the dark clear colour around it.
+        var middle = drawn.At(640, 360);
+        Assert.True(middle.R > 90 && middle.R > middle.G * 2, $"no lit red cube in the middle: {middle}");
+        var corner = drawn.At(5, 700);
+        Assert.True(corner.R < 40 && corner.G < 40, $"the corner is not the clear colour: {corner}");
+        // The label over the scene is drawn in white near the top.
+        int bright = 0;
+        for (int y = 40; y < 120; y += 2)
+            for (int x = 440; x < 840; x += 2)
+                if (drawn.At(x, y) is { R: > 200, G: > 200, B: > 200 })
+                    bright++;
+        Assert.True(bright > 200, $"the label was not drawn ({bright} white pixels)");
+    }
+
+    static void BuildMeshScene(GameWorld world)
+    {
+        var camera = world.CreateObject("TestCamera");
+        camera.Transform.LocalPosition = new Vector3(0, 1.5f, -4f);
+        camera.Transform.LookAt(new Vector3(0, 0, 0));
+        camera.AddComponent<Camera>(c => c.ClearColor = new Rgba(10, 12, 20));
+        var light = world.CreateObject("TestLight");
+        light.Transform.LookAt(new Vector3(0.5f, -1f, 0.8f));
+        light.AddComponent<Light>();
+        var cube = world.CreateObject("TestCube");
+        cube.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+        cube.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
+        cube.AddComponent<MeshRenderer>(m => m.Material = new Material("red", new Rgba(220, 30, 30)));
+        var canvas = Fistora.Game.Content.UiKit.Canvas(world, "TestCanvas", 0);
+        Fistora.Game.Content.UiKit.Text(canvas, "TestLabel", "WINDOW TEST", new Vector2(0, 280), new Vector2(600, 80), 60f);
+    }
+
+    [Fact]
+    public void Without_a_CJK_font_the_game_still_starts_and_says_what_to_install()
+    {
+        if (!HasDisplay(output))
+            return;
+        var world = NewGame();
+        var shot = Path.Combine(folder, "no-cjk.png");
+        using (var host = new WindowHost(world, new WindowOptions { CjkFontOverride = Path.Combine(folder, "missing-font.ttf") }))
+        {
+            for (int i = 0; i < 10; i++)
+                host.StepFrame(1f / 60f);
+            host.Shot(shot);
+        }
+        Assert.Contains(world.Log.Lines, line => line.Contains("apt-get install fonts-droid-fallback"));
+        Assert.Contains(world.Log.Lines, line => line.StartsWith("font: no glyph in either font for") && line.Contains("U+52A0"));
+        using var picture = new Picture(shot);
+        // The banner across the top tells the player too.
+        var banner = picture.At(1270, 10);
+        Assert.True(banner.R > 90 && banner.G < 60, $"no banner at the top: {banner}");
+        Assert.True(picture.DistinctColours() > 50);
+    }
+}
