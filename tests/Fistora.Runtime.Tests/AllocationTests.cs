@@ -135,4 +135,37 @@ public class AllocationTests
         Assert.Empty(world.Errors);
         Assert.True(allocated == 0, $"{allocated} bytes over {measured} frames ({allocated / (double)measured:F1} a frame)");
     }
+
+    sealed class Repeater : Component
+    {
+        public void Op() { }
+    }
+
+    [Fact]
+    public void Scheduling_an_operation_again_costs_no_more_than_its_delegate()
+    {
+        var world = TestWorlds.New();
+        var repeater = world.CreateObject("Repeater").AddComponent<Repeater>();
+        repeater.Schedule(repeater.Op, 1f);
+        repeater.CancelAll();
+        const int calls = 1000;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < calls; i++)
+        {
+            Action fresh = repeater.Op;
+            GC.KeepAlive(fresh);
+        }
+        var delegates = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < calls; i++)
+        {
+            repeater.Schedule(repeater.Op, 1f);
+            repeater.Cancel(nameof(Repeater.Op));
+        }
+        var scheduled = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(scheduled <= delegates, $"{scheduled} bytes for {calls} schedules, {delegates} for their delegates alone");
+    }
 }

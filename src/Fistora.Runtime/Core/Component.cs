@@ -63,12 +63,34 @@ public abstract class Component
     public void Schedule(Action operation, float delaySeconds)
     {
         ArgumentNullException.ThrowIfNull(operation);
+        World.Scheduler.Add(this, OperationName(operation), operation, delaySeconds);
+    }
+
+    // Operations this component has scheduled before, with their names: reading a delegate's method allocates,
+    // and components schedule the same few operations over and over.
+    Action[]? knownOperations;
+    string[]? knownNames;
+    int knownCount;
+
+    string OperationName(Action operation)
+    {
+        for (int i = 0; i < knownCount; i++)
+            if (knownOperations![i].Equals(operation))
+                return knownNames![i];
         var method = operation.Method;
         if (!ReferenceEquals(operation.Target, this))
             throw new ArgumentException($"Only an operation of this component can be scheduled, not '{method.Name}' of another object.", nameof(operation));
         if (IsCompilerGenerated(method))
             throw new ArgumentException("A lambda or local function cannot be scheduled: it could never be cancelled by name.", nameof(operation));
-        World.Scheduler.Add(this, method.Name, operation, delaySeconds);
+        if (knownOperations is null || knownCount == knownOperations.Length)
+        {
+            Array.Resize(ref knownOperations, knownCount == 0 ? 2 : knownCount * 2);
+            Array.Resize(ref knownNames, knownOperations.Length);
+        }
+        knownOperations[knownCount] = operation;
+        knownNames![knownCount] = method.Name;
+        knownCount++;
+        return method.Name;
     }
 
     /// <summary>Cancels every pending run of the named operation on this component.</summary>
