@@ -85,8 +85,5 @@ public sealed class SoundSystem : Component
             World.Time.TimeScale = 1f;
     }
 
-    // The ads bridge answers this once it is in the game.
-    void RequestInterstitial()
-    {
-    }
+    static void RequestInterstitial() => ZanpoSdk.Instance?.ShowInterstitial();
 }
