@@ -104,4 +104,26 @@ public class CliTests
         Assert.Contains("text GYM = 训练", run.OutputLines);
         Assert.All(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Contains("skipped", line));
     }
+
+    [Fact]
+    public void Utc_fixes_the_clock_the_game_sees_and_it_advances_with_game_time()
+    {
+        using var folder = new TempFolder();
+        const string script = """
+            set pref FirstTimeUser 1
+            wait 17.2
+            print log
+            print pref Month
+            print pref Day
+            """;
+        // The daily reward reads the clock once the menu is up, about 17 s into the run.
+        var first = CliProcess.Start(folder.Path, script, "--utc", "2026-03-01T09:00:00Z");
+        Assert.Equal(0, first.ExitCode);
+        Assert.Contains("log 2026-03-01 09:00:17", first.OutputLines);
+        Assert.Equal(new[] { "pref Month = 3", "pref Day = 1" }, first.OutputLines[^2..]);
+
+        var nextDay = CliProcess.Start(folder.Path, script, "--utc", "2026-03-02T10:30:00+01:00");
+        Assert.Equal(0, nextDay.ExitCode);
+        Assert.Equal(new[] { "pref Month = 3", "pref Day = 2" }, nextDay.OutputLines[^2..]);
+    }
 }
