@@ -1,3 +1,4 @@
+using Fistora.Desktop.HouseAds;
 using Fistora.Desktop.Services;
 using Fistora.Game;
 using Fistora.Game.Localization;
@@ -54,6 +55,7 @@ internal static class GameLauncher
                 worldOptions = new WorldOptions { Seed = seed, FixedUtc = options.FixedUtc, Prefs = store, Log = log };
             var world = FistoraGame.Create(worldOptions);
             DesktopServices.Install(world, interactive: !options.Headless);
+            HouseAdHost.Attach(world, folder, interstitialsWanted: true);
 
             if (options.Headless)
             {
