@@ -192,8 +192,8 @@ public static class FightScreenContent
         float side = reversed ? 1f : -1f;
         UiKit.Text(group, name + "Name", nameKey, new Vector2(side * 150f, 24f), new Vector2(140, 26), 22f, UiKit.TextColor,
             textKey: nameKey, align: reversed ? TextAlign.Right : TextAlign.Left, outline: true);
-        var energy = UiKit.Fill(group, name + "Energy", new Vector2(0, -2), new Vector2(420, 24), EnergyColor);
-        var stamina = UiKit.Fill(group, name + "Stamina", new Vector2(0, -25), new Vector2(420, 12), StaminaColor);
+        var energy = UiKit.Fill(group, "Healthdisp", new Vector2(0, -2), new Vector2(420, 24), EnergyColor);
+        var stamina = UiKit.Fill(group, "regenHealthdisp", new Vector2(0, -25), new Vector2(420, 12), StaminaColor);
         var energyFill = energy.GetComponent<FillSprite>()!;
         var staminaFill = stamina.GetComponent<FillSprite>()!;
         energyFill.Reversed = staminaFill.Reversed = reversed;

@@ -82,9 +82,9 @@ public class FighterStateTests
         EnemyScript.tempHealth = 0.3f;
         PlayerScript.regenHealth = 0.5f;
         GameManagerScript.Matchover = true;
-        var playerBar = f.Object("PlayerBarsEnergy").GetComponent<FillSprite>()!;
-        var staminaBar = f.Object("PlayerBarsStamina").GetComponent<FillSprite>()!;
-        var enemyBar = f.Object("EnemyBarsEnergy").GetComponent<FillSprite>()!;
+        var playerBar = f.Player.Healthdisp!;
+        var staminaBar = f.Player.regenHealthdisp!;
+        var enemyBar = f.Enemy.Healthdisp!;
         f.Wait(3.2);
         Assert.Equal(1f, PlayerScript.Health);
         Assert.Equal(1f, EnemyScript.Health);
@@ -105,7 +105,7 @@ public class FighterStateTests
         // At a steady frame rate half the distance closes in about 1.4 s.
         f.Wait(1.4 - FightFixture.Dt);
         Assert.InRange(PlayerScript.Health, 0.48f, 0.52f);
-        Assert.Equal(PlayerScript.Health, f.Object("PlayerBarsEnergy").GetComponent<FillSprite>()!.Fill);
+        Assert.Equal(PlayerScript.Health, f.Player.Healthdisp!.Fill);
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public class FighterStateTests
         PlayerScript.Health = PlayerScript.tempHealth = 0.2f;
         f.Step();
         f.Player.ResethalfPlayerEnergy();
-        Assert.Equal(0.5f, f.Object("PlayerBarsEnergy").GetComponent<FillSprite>()!.Fill);
-        Assert.Equal(0.5f, f.Object("PlayerBarsStamina").GetComponent<FillSprite>()!.Fill);
+        Assert.Equal(0.5f, f.Player.Healthdisp!.Fill);
+        Assert.Equal(0.5f, f.Player.regenHealthdisp!.Fill);
         Assert.Equal(0f, PlayerScript.ragepower);
         Assert.Equal(0.8f, PlayerScript.tempRage);
         f.Wait(1);
@@ -167,7 +167,7 @@ public class FighterStateTests
         Assert.False(EnemyScript.finalpunch || EnemyScript.enemyattacking || GameManagerScript.Matchover);
         Assert.Equal(level, EnemyScript.Health);
         Assert.Equal(level, EnemyScript.regenHealth);
-        Assert.Equal(level, f.Object("EnemyBarsEnergy").GetComponent<FillSprite>()!.Fill);
+        Assert.Equal(level, f.Enemy.Healthdisp!.Fill);
         Assert.False(f.Enemy.IsScheduled(nameof(EnemyScript.refreecall)) || f.Enemy.IsScheduled(nameof(EnemyScript.blackfade)));
         var plays = f.EnemyAnimator.PlayCount;
         f.Wait(delay - 0.1);
