@@ -40,6 +40,10 @@ public class ArchitectureTests
     public void A_lower_layer_never_reaches_a_higher_one_or_the_window_library(string layer, string forbidden) =>
         Assert.DoesNotContain(forbidden, Reached(layer));
 
-    [Fact]
-    public void The_walk_sees_real_dependencies() => Assert.Contains(Runtime, Reached(Game));
+    [Theory]
+    [InlineData(Desktop, Game)]
+    [InlineData(Desktop, Raylib)]
+    [InlineData(Game, Runtime)]
+    public void The_expected_arrows_are_seen(string layer, string dependency) =>
+        Assert.Contains(dependency, Reached(layer));
 }

@@ -105,4 +105,16 @@ public class LifecycleTests
         var animator = world.CreateObject("Boxer").AddComponent<Animator>(a => a.DefaultState = "idle");
         Assert.Equal("idle", animator.CurrentState);
     }
+
+    [Fact]
+    public void A_component_added_to_a_destroyed_object_goes_with_it()
+    {
+        var world = TestWorlds.New();
+        var o = world.CreateObject("Gone");
+        o.Destroy();
+        var late = o.AddComponent<Journal>();
+        Assert.True(late.IsDestroyed);
+        world.Steps(2);
+        Assert.DoesNotContain(late, world.AllComponents);
+    }
 }

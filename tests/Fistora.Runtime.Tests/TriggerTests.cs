@@ -195,4 +195,78 @@ public class TriggerTests
         world.Steps(2);
         Assert.Equal(["enter A"], onB.Events);
     }
+
+    [Theory]
+    // a unit cube turned 45 degrees about z reaches 0.707 along x and y, and 0.5 along the diagonals
+    [InlineData(ColliderShape.Box, 1.1f, 0f, 45f, true)]
+    [InlineData(ColliderShape.Box, 1.1f, 0f, 0f, false)]
+    [InlineData(ColliderShape.Box, 0.9f, 0.9f, 0f, true)]
+    [InlineData(ColliderShape.Box, 0.9f, 0.9f, 45f, false)]
+    [InlineData(ColliderShape.Sphere, 1.15f, 0f, 45f, true)]
+    [InlineData(ColliderShape.Sphere, 1.15f, 0f, 0f, false)]
+    [InlineData(ColliderShape.Sphere, 0.8f, 0.8f, 0f, true)]
+    [InlineData(ColliderShape.Sphere, 0.8f, 0.8f, 45f, false)]
+    public void A_box_turns_with_its_object(ColliderShape other, float x, float y, float degrees, bool expected)
+    {
+        var world = TestWorlds.New();
+        var turned = world.CreateObject("Turned");
+        turned.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathEx.Deg2Rad);
+        turned.AddComponent<Collider>();
+        var probe = world.CreateObject("Probe");
+        probe.Transform.LocalPosition = new Vector3(x, y, 0);
+        probe.AddComponent<Collider>(c => c.Shape = other);
+        var contacts = probe.AddComponent<Contacts>();
+        world.Steps(2);
+        Assert.Equal(expected, contacts.Events.Count == 1);
+    }
+
+    [Fact]
+    public void A_long_box_on_a_turned_parent_lies_along_the_turned_axis()
+    {
+        var world = TestWorlds.New();
+        var arm = world.CreateObject("Arm");
+        arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var glove = arm.AddChild("Glove");
+        glove.AddComponent<Collider>(c => { c.Size = new Vector3(4, 0.2f, 0.2f); c.Offset = new Vector3(1, 0, 0); });
+        // The arm's +x now points along -z: the box spans z from -3 to +1.
+        var ahead = world.CreateObject("Ahead");
+        ahead.Transform.LocalPosition = new Vector3(0, 0, -2.9f);
+        ahead.AddComponent<Collider>(c => { c.Shape = ColliderShape.Sphere; c.Size = new Vector3(0.1f); });
+        var beside = world.CreateObject("Beside");
+        beside.Transform.LocalPosition = new Vector3(1.5f, 0, 0);
+        beside.AddComponent<Collider>(c => c.Size = new Vector3(0.1f));
+        var onAhead = ahead.AddComponent<Contacts>();
+        var onBeside = beside.AddComponent<Contacts>();
+        world.Steps(2);
+        Assert.Equal(["enter Glove"], onAhead.Events);
+        Assert.Empty(onBeside.Events);
+    }
+
+    [Fact]
+    public void Turned_cubes_meet_inside_their_inner_spheres_and_never_beyond_their_outer_ones()
+    {
+        var random = new GameRandom(17);
+        Quaternion AnyTurn()
+        {
+            var axis = Vector3.Normalize(new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f)) + new Vector3(1e-3f));
+            return Quaternion.CreateFromAxisAngle(axis, random.Range(0f, MathF.PI * 2f));
+        }
+        for (int n = 0; n < 200; n++)
+        {
+            // Unit cubes: every point within 0.5 of a centre is inside, none beyond 0.866.
+            var near = n % 2 == 0;
+            var world = TestWorlds.New();
+            var a = world.CreateObject("A");
+            a.Transform.LocalRotation = AnyTurn();
+            a.AddComponent<Collider>();
+            var b = world.CreateObject("B");
+            b.Transform.LocalRotation = AnyTurn();
+            var direction = Vector3.Transform(Vector3.UnitX, AnyTurn());
+            b.Transform.LocalPosition = direction * (near ? random.Range(0f, 0.99f) : random.Range(1.74f, 3f));
+            b.AddComponent<Collider>();
+            var contacts = b.AddComponent<Contacts>();
+            world.Steps(2);
+            Assert.Equal(near, contacts.Events.Count == 1);
+        }
+    }
 }

@@ -92,6 +92,9 @@ public sealed class SceneObject
         configure?.Invoke(component);
         components.Add(component);
         World.RegisterComponent(component);
+        // On an object already destroyed the component goes with it: no steps, no scheduled runs.
+        if (IsDestroyed)
+            component.MarkDestroyed();
         component.RunCreated();
         return component;
     }
