@@ -98,6 +98,25 @@ public class InputTests
     }
 
     [Fact]
+    public void A_release_and_press_again_within_one_host_frame_is_a_release_then_a_new_press()
+    {
+        var (world, button, clicks) = Screen();
+        Frame(world, true, TopButton);
+        world.Input.FeedPointer(false, TopButton);
+        world.Input.FeedPointer(true, TopButton);
+        world.Step(TestWorlds.Frame60);
+        Assert.True(world.Input.PointerReleased && !world.Input.PointerPressed && !world.Input.PointerHeld);
+        Assert.Equal(1, clicks.Count);
+        world.Step(TestWorlds.Frame60);
+        Assert.True(world.Input.PointerPressed && world.Input.PointerHeld);
+        Assert.Same(button, world.Input.PressOwner);
+        world.Step(TestWorlds.Frame60);
+        Assert.True(world.Input.PointerHeld && !world.Input.PointerPressed && !world.Input.PointerReleased);
+        Frame(world, false, TopButton);
+        Assert.Equal(2, clicks.Count);
+    }
+
+    [Fact]
     public void The_topmost_control_takes_the_press_and_switched_off_or_inert_ones_take_none()
     {
         var world = TestWorlds.New();

@@ -109,7 +109,8 @@ public class SchedulerTests
     {
         var world = TestWorlds.New();
         var first = world.CreateObject("First").AddComponent<Timed>();
-        var second = world.CreateObject("Second").AddComponent<Timed>();
+        // Its twin on the same object keeps its own runs of the same name.
+        var second = first.Object.AddComponent<Timed>();
         foreach (var t in new[] { first, second })
         {
             t.Schedule(t.Op, 0.1f);

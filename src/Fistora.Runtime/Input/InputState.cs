@@ -37,8 +37,11 @@ public sealed class InputState
     readonly List<char> typed = new(16);
 
     bool rawDown;
+    // Presses (true) and releases (false) fed since the last frame, oldest first. A frame takes one, so a
+    // quick click is a press and then a release, and a release and re-press is a release and then a press.
+    readonly bool[] transitions = new bool[8];
+    int transitionStart, transitionCount;
     Vector2 rawPosition;
-    bool pressQueued, releaseQueued;
     Component? forcedOwner;
 
     internal InputState(GameWorld world) => this.world = world;
@@ -70,10 +73,10 @@ public sealed class InputState
     public void FeedPointer(bool down, Vector2 referencePosition)
     {
         rawPosition = referencePosition;
-        if (down && !rawDown)
-            pressQueued = true;
-        if (!down && rawDown)
-            releaseQueued = true;
+        if (down == rawDown || transitionCount == transitions.Length)
+            return;
+        transitions[(transitionStart + transitionCount) % transitions.Length] = down;
+        transitionCount++;
         rawDown = down;
     }
 
@@ -109,14 +112,16 @@ public sealed class InputState
         typedQueue.Clear();
 
         PointerPosition = rawPosition;
-        PointerPressed = pressQueued;
-        // A release queued together with a press waits for the next frame, so a quick click is one press and one release.
-        PointerReleased = releaseQueued && !pressQueued;
-        if (PointerReleased)
-            releaseQueued = false;
-        if (pressQueued)
-            pressQueued = false;
-        PointerHeld = PointerPressed || (rawDown && !PointerReleased) || (releaseQueued && !PointerReleased);
+        PointerPressed = PointerReleased = false;
+        if (transitionCount > 0)
+        {
+            var down = transitions[transitionStart];
+            transitionStart = (transitionStart + 1) % transitions.Length;
+            transitionCount--;
+            PointerPressed = down;
+            PointerReleased = !down;
+            PointerHeld = down;
+        }
 
         Hovered = Controls.HitTest(world, PointerPosition);
         if (PointerPressed)
