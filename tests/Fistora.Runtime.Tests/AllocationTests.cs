@@ -26,18 +26,18 @@ public class AllocationTests
     /// <summary>Swings its object back and forth so its trigger enters and leaves the other one.</summary>
     sealed class Swinger : Component
     {
-        public int Contacts;
+        public int Enters;
+        public int Leaves;
 
         protected override void FrameStep()
         {
             var x = MathF.Sin((float)Time.Time * 3f) * 3f;
             Transform.LocalPosition = new Vector3(x, 0, 0);
-            Transform.RotateAround(Vector3.Zero, Vector3.UnitY, 0f);
+            Transform.Rotate(new Vector3(0, 2f, 0));
         }
 
-        protected override void TriggerEnter(Collider other) => Contacts++;
-        protected override void TriggerStay(Collider other) => Contacts++;
-        protected override void TriggerLeave(Collider other) => Contacts--;
+        protected override void TriggerEnter(Collider other) => Enters++;
+        protected override void TriggerLeave(Collider other) => Leaves++;
     }
 
     /// <summary>Plays punches on a timer through named operations, as the fighters do.</summary>
@@ -131,7 +131,7 @@ public class AllocationTests
             Frame(n);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(counter.Clicks > 0 && swinger.Contacts >= 0 && world.Triggers.ContactCount > 0, "the scene does its work");
+        Assert.True(counter.Clicks > 0 && swinger.Leaves > 2 && world.Triggers.ContactCount > 0, "the scene does its work");
         Assert.Empty(world.Errors);
         Assert.True(allocated == 0, $"{allocated} bytes over {measured} frames ({allocated / (double)measured:F1} a frame)");
     }
