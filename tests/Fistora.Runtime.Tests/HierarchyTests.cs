@@ -42,6 +42,12 @@ public class HierarchyTests
         shown.Destroy();
         Assert.Null(world.Find("OK"));
         Assert.Same(hidden, world.FindAny("OK"));
+
+        // A destroyed one (still in the tree until the frame ends) never hides a live one beside it.
+        var spare = hidden.Parent!.AddChild("OK");
+        spare.SetActive(false);
+        hidden.Destroy();
+        Assert.Same(spare, world.FindAny("OK"));
     }
 
     [Fact]

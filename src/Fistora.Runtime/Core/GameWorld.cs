@@ -191,14 +191,26 @@ public sealed class GameWorld
         var active = Find(name);
         if (active is not null)
             return active;
-        foreach (var root in roots)
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (root.IsDestroyed)
-                continue;
-            if (root.Name == name)
-                return root;
-            var found = root.FindChild(name);
-            if (found is not null && !found.IsDestroyed)
+            var found = FindLive(roots[i], name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindLive(SceneObject o, string name)
+    {
+        if (o.IsDestroyed)
+            return null;
+        if (o.Name == name)
+            return o;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindLive(children[i], name);
+            if (found is not null)
                 return found;
         }
         return null;
