@@ -22,6 +22,7 @@ public static class StartupSceneContent
     static readonly Rgba GloveBlue = new(30, 78, 190);
 
     const float BarWidth = 680f;
+    const int GlowLayers = 17;
 
     public static void Build(GameWorld world)
     {
@@ -36,41 +37,52 @@ public static class StartupSceneContent
         var canvas = UiKit.Canvas(world, "LoadingCanvas", 0);
         UiKit.Panel(canvas, "Backdrop", Vector2.Zero, UiKit.ScreenSize, Night, SpriteShape.Gradient, Floor);
 
+        // Many faint layers rather than a few strong ones, so the light falls off instead of showing rings.
         var glow = UiKit.Group(canvas, "TitleGlow", new Vector2(0, 150), new Vector2(10, 10));
-        UiKit.Panel(glow, "GlowOuter", Vector2.Zero, new Vector2(1100, 760), new Rgba(255, 150, 50, 16), SpriteShape.Circle);
-        UiKit.Panel(glow, "GlowMiddle", Vector2.Zero, new Vector2(780, 520), new Rgba(255, 165, 60, 24), SpriteShape.Circle);
-        UiKit.Panel(glow, "GlowInner", Vector2.Zero, new Vector2(500, 320), new Rgba(255, 190, 100, 34), SpriteShape.Circle);
+        for (var i = 0; i < GlowLayers; i++)
+        {
+            var size = 1150f - i * 60f;
+            var warmth = (byte)(140 + i * 5);
+            UiKit.Panel(glow, "Glow" + i, Vector2.Zero, new Vector2(size, size), new Rgba(255, warmth, 70, 6), SpriteShape.Circle);
+        }
 
-        BuildCrowd(canvas);
+        BuildLightingRig(canvas);
+        var flashes = BuildCrowd(canvas);
         BuildRing(canvas);
 
         BuildGlove(canvas, "GloveLeft", new Vector2(-430, 160), GloveRed, thumbSide: 1f);
         BuildGlove(canvas, "GloveRight", new Vector2(430, 160), GloveBlue, thumbSide: -1f);
 
-        for (var i = -1; i <= 1; i++)
-            UiKit.Panel(canvas, "TitleStar" + (i + 1), new Vector2(i * 56, 268), new Vector2(i == 0 ? 46 : 34, i == 0 ? 46 : 34), Gold, SpriteShape.Star);
+        // The store's notice takes the top of the screen when there is one.
+        var notice = world.Prefs.Notice;
+        if (string.IsNullOrEmpty(notice))
+            for (var i = -1; i <= 1; i++)
+                UiKit.Panel(canvas, "TitleStar" + (i + 1), new Vector2(i * 56, 268), new Vector2(i == 0 ? 46 : 34, i == 0 ? 46 : 34), Gold, SpriteShape.Star);
+        UiKit.Text(canvas, "TitleShadow", "FISTORA", new Vector2(7, 159), new Vector2(760, 150), 136f, new Rgba(185, 28, 36));
         UiKit.Text(canvas, "Title", "FISTORA", new Vector2(0, 168), new Vector2(760, 150), 136f, Gold, outline: true);
         UiKit.Panel(canvas, "SubtitleRuleLeft", new Vector2(-255, 72), new Vector2(120, 4), Gold, SpriteShape.Rectangle);
         UiKit.Panel(canvas, "SubtitleRuleRight", new Vector2(255, 72), new Vector2(120, 4), Gold, SpriteShape.Rectangle);
         UiKit.Text(canvas, "Subtitle", "CHAMPIONSHIP BOXING", new Vector2(0, 72), new Vector2(380, 40), 30f, UiKit.TextColor, outline: true);
 
-        BuildProgress(canvas, out var bar, out var percent, out var loadingText, out var glint);
+        BuildProgress(canvas, out var bar, out var percent, out var loadingText, out var glint, out var shine);
 
-        if (world.Prefs.Notice is { Length: > 0 } notice)
+        if (!string.IsNullOrEmpty(notice))
             BuildNotice(canvas, notice);
 
         loader.AddComponent<LoadingProgress>(p =>
         {
             p.LoadingBar = bar;
+            p.LoadingBarShine = shine;
             p.LoadingPercent = percent;
             p.LoadingText = loadingText;
             p.LoadingGlint = glint;
             p.TitleGlow = glow;
+            p.CrowdFlashes = flashes;
         });
     }
 
     /// <summary>Two rows of heads in the dark beyond the ropes.</summary>
-    static void BuildCrowd(SceneObject canvas)
+    static SceneObject BuildCrowd(SceneObject canvas)
     {
         var crowd = UiKit.Group(canvas, "Crowd", new Vector2(0, -70), new Vector2(1280, 140));
         UiKit.Panel(crowd, "CrowdShade", new Vector2(0, -40), new Vector2(1280, 90), new Rgba(14, 8, 22), SpriteShape.Rectangle);
@@ -90,6 +102,33 @@ public static class StartupSceneContent
                 UiKit.Panel(crowd, "FanBody" + row + "_" + i, new Vector2(x, y + bob - size * 0.85f), new Vector2(size * 1.35f, size), color,
                     SpriteShape.RoundedRectangle);
             }
+        }
+        // Camera flashes in the stands; the loading screen blinks them one by one.
+        var flashes = UiKit.Group(crowd, "CrowdFlashes", Vector2.Zero, new Vector2(1280, 140));
+        for (var i = 0; i < FlashCount; i++)
+        {
+            var x = -560f + i * (1120f / (FlashCount - 1)) + (i % 2 == 0 ? 18f : -22f);
+            var y = (i * 5 % 3 - 1) * 16f;
+            var flash = UiKit.Panel(flashes, "Flash" + i, new Vector2(x, y), new Vector2(70, 70), new Rgba(255, 245, 210, 40), SpriteShape.Circle);
+            UiKit.Panel(flash, "FlashCore" + i, Vector2.Zero, new Vector2(36, 36), new Rgba(255, 250, 230, 90), SpriteShape.Circle);
+            UiKit.Panel(flash, "FlashStar" + i, Vector2.Zero, new Vector2(30, 30), new Rgba(255, 253, 240), SpriteShape.Star);
+        }
+        return flashes;
+    }
+
+    const int FlashCount = 9;
+
+    /// <summary>The lighting truss over the ring, its lamps lit.</summary>
+    static void BuildLightingRig(SceneObject canvas)
+    {
+        UiKit.Panel(canvas, "Truss", new Vector2(0, 346), new Vector2(1280, 12), new Rgba(40, 38, 52), SpriteShape.Rectangle);
+        for (var i = 0; i < 8; i++)
+        {
+            var x = -560f + i * 160f;
+            UiKit.Panel(canvas, "LampGlow" + i, new Vector2(x, 330), new Vector2(96, 96), new Rgba(255, 226, 160, 12), SpriteShape.Circle);
+            UiKit.Panel(canvas, "LampGlowCore" + i, new Vector2(x, 330), new Vector2(56, 56), new Rgba(255, 226, 160, 22), SpriteShape.Circle);
+            UiKit.Panel(canvas, "Lamp" + i, new Vector2(x, 336), new Vector2(34, 24), new Rgba(60, 58, 74), SpriteShape.RoundedRectangle);
+            UiKit.Panel(canvas, "LampLens" + i, new Vector2(x, 328), new Vector2(20, 20), new Rgba(255, 240, 200), SpriteShape.Circle);
         }
     }
 
@@ -120,21 +159,25 @@ public static class StartupSceneContent
         }
     }
 
-    /// <summary>A glove standing up: the fist, the thumb on the inner side, the cuff and its white band.</summary>
+    /// <summary>A glove standing up: the fist, the thumb along its inner side, the cuff and its white band.</summary>
     static void BuildGlove(SceneObject canvas, string name, Vector2 center, Rgba color, float thumbSide)
     {
-        var glove = UiKit.Group(canvas, name, center, new Vector2(220, 260));
+        var glove = UiKit.Group(canvas, name, center, new Vector2(220, 330));
         var dark = Rgba.Lerp(color, Rgba.Black, 0.45f);
-        UiKit.Panel(glove, name + "Shadow", new Vector2(8, -10), new Vector2(176, 176), new Rgba(0, 0, 0, 90), SpriteShape.Circle);
-        UiKit.Panel(glove, name + "Cuff", new Vector2(0, -92), new Vector2(118, 96), color, SpriteShape.RoundedRectangle, dark, 3f);
-        UiKit.Panel(glove, name + "Band", new Vector2(0, -70), new Vector2(122, 20), RopeWhite, SpriteShape.RoundedRectangle);
-        UiKit.Panel(glove, name + "Fist", Vector2.Zero, new Vector2(170, 170), color, SpriteShape.Circle, dark, 3f);
-        UiKit.Panel(glove, name + "Thumb", new Vector2(thumbSide * 72, -28), new Vector2(66, 84), color, SpriteShape.Circle, dark, 3f);
-        UiKit.Panel(glove, name + "Knuckles", new Vector2(0, 48), new Vector2(120, 40), Rgba.Lerp(color, Rgba.White, 0.18f), SpriteShape.RoundedRectangle);
-        UiKit.Panel(glove, name + "Shine", new Vector2(-thumbSide * 34, 40), new Vector2(44, 30), new Rgba(255, 255, 255, 80), SpriteShape.Circle);
+        var light = Rgba.Lerp(color, Rgba.White, 0.25f);
+        UiKit.Panel(glove, name + "Shadow", new Vector2(10, -14), new Vector2(176, 176), new Rgba(0, 0, 0, 90), SpriteShape.Circle);
+        UiKit.Panel(glove, name + "Cuff", new Vector2(0, -112), new Vector2(124, 100), color, SpriteShape.RoundedRectangle, dark, 3f);
+        UiKit.Panel(glove, name + "CuffHem", new Vector2(0, -152), new Vector2(124, 14), dark, SpriteShape.RoundedRectangle);
+        UiKit.Panel(glove, name + "Band", new Vector2(0, -102), new Vector2(130, 22), RopeWhite, SpriteShape.RoundedRectangle,
+            new Rgba(150, 150, 160), 2f);
+        UiKit.Panel(glove, name + "Fist", Vector2.Zero, new Vector2(176, 176), color, SpriteShape.Circle, dark, 3f);
+        UiKit.Panel(glove, name + "Thumb", new Vector2(thumbSide * 66, -22), new Vector2(54, 108), light, SpriteShape.RoundedRectangle, dark, 3f);
+        UiKit.Panel(glove, name + "Shine", new Vector2(-thumbSide * 28, 38), new Vector2(58, 58), new Rgba(255, 255, 255, 55), SpriteShape.Circle);
+        UiKit.Panel(glove, name + "Spark", new Vector2(-thumbSide * 40, 50), new Vector2(20, 20), new Rgba(255, 255, 255, 150), SpriteShape.Circle);
     }
 
-    static void BuildProgress(SceneObject canvas, out FillSprite bar, out Label percent, out Label loadingText, out UiRect glint)
+    static void BuildProgress(SceneObject canvas, out FillSprite bar, out Label percent, out Label loadingText, out UiRect glint,
+        out FillSprite shine)
     {
         var group = UiKit.Group(canvas, "LoadingProgress", new Vector2(0, -262), new Vector2(BarWidth + 80, 170));
         loadingText = UiKit.Text(group, "LoadingText", "LOADING...", new Vector2(0, 34), new Vector2(BarWidth, 44), 34f, UiKit.TextColor,
@@ -143,6 +186,9 @@ public static class StartupSceneContent
             SpriteShape.RoundedRectangle, Gold, 2f);
         bar = UiKit.Fill(group, "LoadingBar", new Vector2(0, -16), new Vector2(BarWidth, 22), Gold, 0f).GetComponent<FillSprite>()!;
         bar.BackColor = new Rgba(40, 36, 60);
+        shine = UiKit.Fill(group, "LoadingBarShine", new Vector2(0, -10), new Vector2(BarWidth, 6), new Rgba(255, 226, 140), 0f)
+            .GetComponent<FillSprite>()!;
+        shine.BackColor = Rgba.Clear;
         glint = UiKit.Panel(group, "LoadingGlint", new Vector2(-BarWidth / 2f, -16), new Vector2(40, 40), new Rgba(255, 236, 170, 120),
             SpriteShape.Circle).GetComponent<UiRect>()!;
         percent = UiKit.Text(group, "LoadingPercent", "0%", new Vector2(0, -58), new Vector2(200, 30), 24f, Gold).GetComponent<Label>()!;
@@ -154,7 +200,7 @@ public static class StartupSceneContent
         var text = WrapWords(notice, NoticeLineLength, out var lines);
         var height = 30f + lines * 26f;
         var panel = UiKit.Panel(canvas, "StoreNotice", new Vector2(0, 352 - 12 - height / 2f), new Vector2(1180, height),
-            new Rgba(40, 14, 10, 240), SpriteShape.RoundedRectangle, new Rgba(255, 170, 40), 3f);
+            new Rgba(40, 14, 10), SpriteShape.RoundedRectangle, new Rgba(255, 170, 40), 3f);
         UiKit.Panel(panel, "StoreNoticeIcon", new Vector2(-556, 0), new Vector2(40, 40), new Rgba(255, 170, 40), SpriteShape.Circle);
         UiKit.Text(panel, "StoreNoticeMark", "!", new Vector2(-556, 0), new Vector2(40, 40), 30f, new Rgba(40, 14, 10));
         UiKit.Text(panel, "StoreNoticeText", text, new Vector2(24, 0), new Vector2(1090, height - 12), 21f, UiKit.TextColor,
