@@ -1,11 +1,19 @@
 using Fistora.Desktop.HouseAds;
 using Fistora.Game;
+using Fistora.Game.Localization;
 using Fistora.Game.Platform;
 using Fistora.Runtime;
 
 namespace Fistora.Desktop.Tests;
 
+// A game's class-level state is shared by the whole process: these run alone.
+[CollectionDefinition("House ads", DisableParallelization = true)]
+public sealed class HouseAdCollection
+{
+}
+
 /// <summary>The house-ad host behind the real game's ads bridge, headless, driven by pointer clicks.</summary>
+[Collection("House ads")]
 public sealed class HouseAdHostTests : IDisposable
 {
     const float Dt = 1f / 30f;
@@ -137,14 +145,20 @@ public sealed class HouseAdHostTests : IDisposable
         Assert.True(hit.Object.Name.StartsWith("HouseAd"), hit.Object.Name);
     }
 
-    [Fact]
-    public void Interstitials_show_the_video_first_then_gym_and_career_cards_that_close_by_hand_or_by_themselves()
+    [Theory]
+    [InlineData(LocalizationText.GameLanguage.Language_ZH)]
+    [InlineData(LocalizationText.GameLanguage.Language_EN)]
+    public void Interstitials_show_the_video_first_then_gym_and_career_cards_that_close_by_hand_or_by_themselves(
+        LocalizationText.GameLanguage language)
     {
         StartGame();
+        LocalizationText.Curlanguage = language;
+        var texts = language == LocalizationText.GameLanguage.Language_EN ? HouseAdTexts.English : HouseAdTexts.Chinese;
         var bridge = ZanpoSdk.Instance!;
         bridge.ShowInterstitial();
         world.Step(Dt);
         Assert.True(Active("HouseAdVideo"));
+        Assert.Equal(texts.Taglines[0], LabelText("HouseAdTagline"));
         Wait(2);
         Click("HouseAdSkip");
 
@@ -152,13 +166,13 @@ public sealed class HouseAdHostTests : IDisposable
         world.Step(Dt);
         Assert.True(Active("HouseAdCard"));
         Assert.False(Active("HouseAdVideo"));
-        Assert.Equal(HouseAdHost.GymTitle, LabelText("HouseAdCardTitle"));
+        Assert.Equal(texts.GymTitle, LabelText("HouseAdCardTitle"));
         Click("HouseAdCardClose");
         Assert.False(Active("HouseAdCard"));
 
         bridge.ShowInterstitial();
         world.Step(Dt);
-        Assert.Equal(HouseAdHost.CareerTitle, LabelText("HouseAdCardTitle"));
+        Assert.Equal(texts.CareerTitle, LabelText("HouseAdCardTitle"));
         Wait(HouseAdHost.CardSeconds + 0.2);
         Assert.False(Active("HouseAdCard"));
         Assert.Equal(0, paid);

@@ -24,18 +24,12 @@ internal sealed class HouseAdHost : Component, IHostActivity
     const float TaglineSeconds = 1.7f;
     const float JabSeconds = 1.2f;
 
-    public static readonly string[] Taglines = ["STEP INTO THE RING", "TRAIN HARD IN THE GYM", "FIGHT FOR THE CHAMPIONSHIP BELT"];
-    public const string GymTitle = "FISTORA GYM";
-    public const string GymText = "Squats, the heavy bag and the\nreflex bag: train to hit harder.";
-    public const string CareerTitle = "CAREER MODE";
-    public const string CareerText = "Climb the ladder, beat the best\nand win the championship belt.";
-    const string WatchingHint = "Skipping early forfeits any reward";
-    const string WatchedHint = "Thanks for watching!";
     static readonly string[] SecondsText = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     /// <summary>The answer to "IsNeedLoadSplash": whether interstitials may be shown at all.</summary>
     public bool InterstitialsWanted = true;
 
+    HouseAdTexts texts = HouseAdTexts.English;
     HouseAdVideoParts? video;
     HouseAdCardParts? card;
     float loadLeft = -1f;
@@ -116,8 +110,13 @@ internal sealed class HouseAdHost : Component, IHostActivity
         video.Skip.SetActive(false);
         video.Close.SetActive(false);
         video.Impact.SetActive(false);
-        video.Hint.Text = WatchingHint;
-        video.Tagline.Text = Taglines[0];
+        texts = HouseAdTexts.Current;
+        video.Hint.Text = texts.WatchingHint;
+        video.Tagline.Text = texts.Taglines[0];
+        video.Sponsor.Text = texts.Sponsor;
+        video.Badge.Text = texts.Badge;
+        video.SkipCaption.Text = texts.Skip;
+        video.CloseCaption.Text = texts.Close;
         video.Root.SetActive(true);
         Log.Write("house ads: video started");
     }
@@ -126,8 +125,10 @@ internal sealed class HouseAdHost : Component, IHostActivity
     {
         if (card is null)
             return;
-        card.Title.Text = gymCardNext ? GymTitle : CareerTitle;
-        card.Body.Text = gymCardNext ? GymText : CareerText;
+        var wording = HouseAdTexts.Current;
+        card.Title.Text = gymCardNext ? wording.GymTitle : wording.CareerTitle;
+        card.Body.Text = gymCardNext ? wording.GymText : wording.CareerText;
+        card.Badge.Text = wording.Badge;
         card.GymIcon.SetActive(gymCardNext);
         card.CareerIcon.SetActive(!gymCardNext);
         gymCardNext = !gymCardNext;
@@ -206,7 +207,7 @@ internal sealed class HouseAdHost : Component, IHostActivity
             parts.CountdownGroup.SetActive(false);
             parts.Skip.SetActive(false);
             parts.Close.SetActive(true);
-            parts.Hint.Text = WatchedHint;
+            parts.Hint.Text = texts.WatchedHint;
         }
         else if (videoTime >= VideoSeconds + SelfCloseSeconds)
         {
@@ -232,6 +233,6 @@ internal sealed class HouseAdHost : Component, IHostActivity
         var beat = (int)(videoTime * 8f);
         for (var i = 0; i < parts.Flashes.Length; i++)
             parts.Flashes[i].SetActive((beat + i * 5) % 13 == 0);
-        parts.Tagline.Text = Taglines[(int)(videoTime / TaglineSeconds) % Taglines.Length];
+        parts.Tagline.Text = texts.Taglines[(int)(videoTime / TaglineSeconds) % texts.Taglines.Length];
     }
 }

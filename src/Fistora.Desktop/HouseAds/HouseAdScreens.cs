@@ -16,6 +16,10 @@ internal sealed class HouseAdVideoParts
     public required SceneObject Skip;
     public required SceneObject Close;
     public required Label Hint;
+    public required Label Sponsor;
+    public required Label Badge;
+    public required Label SkipCaption;
+    public required Label CloseCaption;
     public required UiRect LeftLead;
     public required UiRect LeftArm;
     public required UiRect RightLead;
@@ -30,6 +34,7 @@ internal sealed class HouseAdCardParts
     public required SceneObject Root;
     public required Label Title;
     public required Label Body;
+    public required Label Badge;
     public required SceneObject GymIcon;
     public required SceneObject CareerIcon;
     public required SceneObject Close;
@@ -85,13 +90,15 @@ internal static class HouseAdScreens
             UiKit.Panel(root, "HouseAdTitleStar" + (i + 1), new Vector2(i * 48, 318), new Vector2(i == 0 ? 38 : 28, i == 0 ? 38 : 28), Gold,
                 SpriteShape.Star);
         UiKit.Text(root, "HouseAdTitle", "FISTORA", new Vector2(0, 240), new Vector2(700, 120), 112f, Gold, outline: true);
-        var tagline = UiKit.Text(root, "HouseAdTagline", HouseAdHost.Taglines[0], new Vector2(0, 160), new Vector2(900, 44), 34f,
+        var texts = HouseAdTexts.English;
+        var tagline = UiKit.Text(root, "HouseAdTagline", texts.Taglines[0], new Vector2(0, 160), new Vector2(900, 44), 34f,
             UiKit.TextColor, outline: true).GetComponent<Label>()!;
 
         var badge = UiKit.Panel(root, "HouseAdBadge", new Vector2(-580, 322), new Vector2(64, 34), new Rgba(250, 200, 60), SpriteShape.RoundedRectangle);
-        UiKit.Text(badge, "HouseAdBadgeText", "AD", Vector2.Zero, new Vector2(64, 34), 22f, new Rgba(30, 20, 10));
-        UiKit.Text(root, "HouseAdSponsor", "Fistora: championship boxing", new Vector2(-390, 322), new Vector2(300, 30), 20f,
-            new Rgba(230, 220, 240), align: TextAlign.Left);
+        var badgeText = UiKit.Text(badge, "HouseAdBadgeText", texts.Badge, Vector2.Zero, new Vector2(64, 34), 22f, new Rgba(30, 20, 10))
+            .GetComponent<Label>()!;
+        var sponsor = UiKit.Text(root, "HouseAdSponsor", texts.Sponsor, new Vector2(-390, 322), new Vector2(300, 30), 20f,
+            new Rgba(230, 220, 240), align: TextAlign.Left).GetComponent<Label>()!;
 
         var countdownGroup = UiKit.Group(root, "HouseAdCountdownGroup", new Vector2(560, 292), new Vector2(96, 96));
         UiKit.Panel(countdownGroup, "HouseAdCountdownBack", Vector2.Zero, new Vector2(96, 96), new Rgba(0, 0, 0, 170), SpriteShape.Circle);
@@ -102,7 +109,7 @@ internal static class HouseAdScreens
         var countdown = UiKit.Text(countdownGroup, "HouseAdCountdown", "5", Vector2.Zero, new Vector2(70, 70), 40f, UiKit.TextColor)
             .GetComponent<Label>()!;
 
-        var closeButton = UiKit.Button(root, "HouseAdClose", "CLOSE  X", new Vector2(540, 292), new Vector2(176, 60), close, UiKit.ButtonColor,
+        var closeButton = UiKit.Button(root, "HouseAdClose", texts.Close, new Vector2(532, 292), new Vector2(176, 60), close, UiKit.ButtonColor,
             fontSize: 26f);
         closeButton.SetActive(false);
 
@@ -110,9 +117,9 @@ internal static class HouseAdScreens
         var progress = UiKit.Fill(root, "HouseAdProgress", new Vector2(0, -342), new Vector2(1240, 6), Gold, 0f).GetComponent<FillSprite>()!;
         progress.BackColor = new Rgba(255, 255, 255, 50);
 
-        var hint = UiKit.Text(root, "HouseAdHint", "Watch to the end for your reward", new Vector2(-370, -306), new Vector2(520, 36), 24f,
+        var hint = UiKit.Text(root, "HouseAdHint", texts.WatchingHint, new Vector2(-340, -302), new Vector2(520, 36), 24f,
             UiKit.TextColor, align: TextAlign.Left, outline: true).GetComponent<Label>()!;
-        var skipButton = UiKit.Button(root, "HouseAdSkip", "SKIP AD  >>", new Vector2(530, -300), new Vector2(200, 52), skip,
+        var skipButton = UiKit.Button(root, "HouseAdSkip", texts.Skip, new Vector2(500, -298), new Vector2(200, 52), skip,
             new Rgba(60, 60, 76, 235), fontSize: 24f);
         skipButton.SetActive(false);
 
@@ -128,6 +135,10 @@ internal static class HouseAdScreens
             Skip = skipButton,
             Close = closeButton,
             Hint = hint,
+            Sponsor = sponsor,
+            Badge = badgeText,
+            SkipCaption = skipButton.FindChild("HouseAdSkipText")!.GetComponent<Label>()!,
+            CloseCaption = closeButton.FindChild("HouseAdCloseText")!.GetComponent<Label>()!,
             LeftLead = left.Lead,
             LeftArm = left.Arm,
             RightLead = right.Lead,
@@ -181,8 +192,15 @@ internal static class HouseAdScreens
         }
         UiKit.Panel(boxer, name + "Trunks", new Vector2(0, -58), new Vector2(132, 74), trunks, SpriteShape.RoundedRectangle, gloveDark, 2f);
         UiKit.Panel(boxer, name + "Waistband", new Vector2(0, -26), new Vector2(136, 14), band, SpriteShape.Rectangle);
-        UiKit.Panel(boxer, name + "Torso", new Vector2(0, 38), new Vector2(124, 118), Skin, SpriteShape.RoundedRectangle, SkinDark, 2f);
-        UiKit.Panel(boxer, name + "Chest", new Vector2(facing * 10f, 58), new Vector2(80, 34), new Rgba(255, 255, 255, 30), SpriteShape.RoundedRectangle);
+        UiKit.Panel(boxer, name + "Waist", new Vector2(0, 0), new Vector2(104, 60), Skin, SpriteShape.RoundedRectangle, SkinDark, 2f);
+        for (var side = -1; side <= 1; side += 2)
+            UiKit.Panel(boxer, name + (side < 0 ? "ShoulderBack" : "ShoulderFront"), new Vector2(side * 56f, 78), new Vector2(50, 50), Skin,
+                SpriteShape.Circle, SkinDark, 2f);
+        UiKit.Panel(boxer, name + "Torso", new Vector2(0, 50), new Vector2(128, 96), Skin, SpriteShape.RoundedRectangle);
+        for (var side = -1; side <= 1; side += 2)
+            UiKit.Panel(boxer, name + (side < 0 ? "ChestBack" : "ChestFront"), new Vector2(side * 27f, 64), new Vector2(50, 30), SkinDark.WithAlpha((byte)60),
+                SpriteShape.RoundedRectangle);
+        UiKit.Panel(boxer, name + "Abs", new Vector2(0, 14), new Vector2(4, 44), SkinDark.WithAlpha((byte)70), SpriteShape.Rectangle);
         UiKit.Panel(boxer, name + "Neck", new Vector2(0, 104), new Vector2(40, 26), Skin, SpriteShape.Rectangle);
         UiKit.Panel(boxer, name + "Hair", new Vector2(-facing * 4f, 146), new Vector2(84, 84), Hair, SpriteShape.Circle);
         UiKit.Panel(boxer, name + "Head", new Vector2(facing * 4f, 136), new Vector2(78, 80), Skin, SpriteShape.Circle, SkinDark, 2f);
@@ -219,7 +237,7 @@ internal static class HouseAdScreens
         // Presses on the card stay on the card instead of reaching the screen beneath it.
         card.AddComponent<TapVolume>();
 
-        var icon = UiKit.Panel(card, "HouseAdCardIcon", new Vector2(-150, -4), new Vector2(108, 108), new Rgba(46, 14, 52), SpriteShape.Circle,
+        var icon = UiKit.Panel(card, "HouseAdCardIcon", new Vector2(-150, -10), new Vector2(104, 104), new Rgba(46, 14, 52), SpriteShape.Circle,
             Gold, 2f);
         var gym = UiKit.Group(icon, "HouseAdCardGymIcon", Vector2.Zero, new Vector2(100, 100));
         UiKit.Panel(gym, "HouseAdDumbbellBar", Vector2.Zero, new Vector2(76, 10), new Rgba(200, 204, 214), SpriteShape.Rectangle);
@@ -238,16 +256,18 @@ internal static class HouseAdScreens
         UiKit.Panel(career, "HouseAdBeltStar", Vector2.Zero, new Vector2(26, 26), new Rgba(255, 244, 200), SpriteShape.Star);
         career.SetActive(false);
 
-        var title = UiKit.Text(card, "HouseAdCardTitle", HouseAdHost.GymTitle, new Vector2(56, 36), new Vector2(280, 36), 28f, Gold,
+        var texts = HouseAdTexts.English;
+        var title = UiKit.Text(card, "HouseAdCardTitle", texts.GymTitle, new Vector2(56, 36), new Vector2(280, 36), 28f, Gold,
             align: TextAlign.Left).GetComponent<Label>()!;
-        var body = UiKit.Text(card, "HouseAdCardText", HouseAdHost.GymText, new Vector2(56, -20), new Vector2(280, 66), 19f, UiKit.TextColor,
+        var body = UiKit.Text(card, "HouseAdCardText", texts.GymText, new Vector2(56, -20), new Vector2(280, 66), 20f, UiKit.TextColor,
             align: TextAlign.Left).GetComponent<Label>()!;
-        var badge = UiKit.Panel(card, "HouseAdCardBadge", new Vector2(-196, 56), new Vector2(38, 22), new Rgba(250, 200, 60), SpriteShape.RoundedRectangle);
-        UiKit.Text(badge, "HouseAdCardBadgeText", "AD", Vector2.Zero, new Vector2(38, 22), 15f, new Rgba(30, 20, 10));
+        var badge = UiKit.Panel(card, "HouseAdCardBadge", new Vector2(-186, 56), new Vector2(48, 22), new Rgba(250, 200, 60), SpriteShape.RoundedRectangle);
+        var badgeText = UiKit.Text(badge, "HouseAdCardBadgeText", texts.Badge, Vector2.Zero, new Vector2(48, 22), 15f, new Rgba(30, 20, 10))
+            .GetComponent<Label>()!;
         var close = UiKit.Button(card, "HouseAdCardClose", "X", new Vector2(196, 54), new Vector2(36, 36), dismiss, new Rgba(60, 60, 76, 240),
             fontSize: 20f);
 
         root.SetActive(false);
-        return new HouseAdCardParts { Root = root, Title = title, Body = body, GymIcon = gym, CareerIcon = career, Close = close };
+        return new HouseAdCardParts { Root = root, Title = title, Body = body, Badge = badgeText, GymIcon = gym, CareerIcon = career, Close = close };
     }
 }

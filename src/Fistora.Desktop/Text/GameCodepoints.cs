@@ -17,6 +17,9 @@ internal static class GameCodepoints
         AddText(set, CommonSigns);
         foreach (var text in LiteralsOf(typeof(TextCodepoints).Assembly))
             AddText(set, text);
+        // The desktop's own screens (the house ads) carry texts in both languages too.
+        foreach (var text in LiteralsOf(typeof(GameCodepoints).Assembly))
+            AddText(set, text);
         return set;
     }
 
