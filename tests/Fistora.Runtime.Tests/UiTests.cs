@@ -55,7 +55,7 @@ public class UiTests
     {
         var world = TestWorlds.New();
         var clicks = new Clicks();
-        // Drawn first: the lower canvas, even though it is built second.
+        // The popup is built first but drawn last: canvases draw by sort order.
         var popup = world.Canvas("Popup", sortOrder: 10);
         var ok = popup.Button("OK", new Vector2(0, -100), clicks.For("OK"));
         var menu = world.Canvas("Menu", sortOrder: 0);
