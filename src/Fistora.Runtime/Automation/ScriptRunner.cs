@@ -374,7 +374,7 @@ public sealed class ScriptRunner
 
     // ---- resolving names while running -------------------------------------------------------------
 
-    SceneObject Object(int line, string name) =>
+    SceneObject FindObject(int line, string name) =>
         World.FindAny(name) ?? throw new ScriptException(line, $"unknown object '{name}'");
 
     Component ComponentOn(int line, SceneObject o, string className) =>
@@ -382,7 +382,7 @@ public sealed class ScriptRunner
 
     (Component Component, ScriptMember Member) InstanceMember(int line, string objectName, string className, string fieldName)
     {
-        var component = ComponentOn(line, Object(line, objectName), className);
+        var component = ComponentOn(line, FindObject(line, objectName), className);
         var member = ScriptMember.Find(component.GetType(), fieldName, isStatic: false)
                      ?? throw new ScriptException(line, $"component {className} on '{objectName}' has no field {fieldName}");
         return (component, member);
@@ -400,7 +400,7 @@ public sealed class ScriptRunner
 
     string LabelText(int line, string name)
     {
-        var o = Object(line, name);
+        var o = FindObject(line, name);
         return TextOn(o) ?? TextBelow(o) ?? throw new ScriptException(line, $"the object '{name}' has no label or text element");
     }
 
@@ -422,7 +422,7 @@ public sealed class ScriptRunner
 
     string AnimationState(int line, string name)
     {
-        var o = Object(line, name);
+        var o = FindObject(line, name);
         var animator = o.GetComponent<Animator>() ?? o.GetComponentInChildren<Animator>(includeInactive: true)
                        ?? throw new ScriptException(line, $"the object '{name}' has no animation controller");
         return animator.CurrentState ?? "";
@@ -464,7 +464,7 @@ public sealed class ScriptRunner
 
     void Call(int line, string objectName, string className, string operation)
     {
-        var component = ComponentOn(line, Object(line, objectName), className);
+        var component = ComponentOn(line, FindObject(line, objectName), className);
         var method = ScriptMember.FindOperation(component.GetType(), operation)
                      ?? throw new ScriptException(line, $"component {className} on '{objectName}' has no operation {operation}");
         try
