@@ -19,6 +19,7 @@ internal static class GameLauncher
             return ExitCodes.UsageError;
         }
 
+        NativeLog.ToStandardError();
         var folder = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
         try
         {
