@@ -107,11 +107,19 @@ internal static class ScriptTypes
             {
                 if (type is null || type.IsGenericTypeDefinition)
                     continue;
-                if (!index.TryGetValue(type.Name, out var list))
-                    index[type.Name] = list = new List<Type>(1);
-                list.Add(type);
+                Add(index, type.Name, type);
+                // The full name too, for a script that must tell two same-named classes apart.
+                if (type.FullName is { } full && full != type.Name)
+                    Add(index, full.Replace('+', '.'), type);
             }
         }
         return index;
+    }
+
+    static void Add(Dictionary<string, List<Type>> index, string name, Type type)
+    {
+        if (!index.TryGetValue(name, out var list))
+            index[name] = list = new List<Type>(1);
+        list.Add(type);
     }
 }

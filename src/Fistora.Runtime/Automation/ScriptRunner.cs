@@ -378,7 +378,17 @@ public sealed class ScriptRunner
         World.FindAny(name) ?? throw new ScriptException(line, $"unknown object '{name}'");
 
     Component ComponentOn(int line, SceneObject o, string className) =>
-        o.GetComponent(className) ?? throw new ScriptException(line, $"the object '{o.Name}' has no component {className}");
+        (className.Contains('.') ? ComponentByFullName(o, className) : o.GetComponent(className))
+        ?? throw new ScriptException(line, $"the object '{o.Name}' has no component {className}");
+
+    static Component? ComponentByFullName(SceneObject o, string fullName)
+    {
+        foreach (var c in o.Components)
+            for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+                if (t.FullName?.Replace('+', '.') == fullName)
+                    return c;
+        return null;
+    }
 
     (Component Component, ScriptMember Member) InstanceMember(int line, string objectName, string className, string fieldName)
     {

@@ -108,6 +108,8 @@ public class ScriptRunnerTests
             print field DriverProbe.sharedMood
             print field DriverProbe.sharedText
             print field LocalizationText.Curlanguage
+            print field Fistora.Game.Localization.LocalizationText.Curlanguage
+            print field ProbeCanvas Fistora.Game.Tests.Driver.DriverProbe.fixedValue
             call ProbeCanvas DriverProbe.AddSecret
             call ProbeCanvas DriverProbe.AddSecret
             print field ProbeCanvas DriverProbe.secretTotal
@@ -121,6 +123,8 @@ public class ScriptRunnerTests
             "field DriverProbe.sharedMood = Fierce",
             "field DriverProbe.sharedText = x y",
             "field LocalizationText.Curlanguage = Language_ZH",
+            "field Fistora.Game.Localization.LocalizationText.Curlanguage = Language_ZH",
+            "field ProbeCanvas Fistora.Game.Tests.Driver.DriverProbe.fixedValue = 7",
             "field ProbeCanvas DriverProbe.secretTotal = 10",
             "field ProbeCanvas DriverProbe.fixedValue = 7",
             "label ProbeCaption = two\\nlines",
