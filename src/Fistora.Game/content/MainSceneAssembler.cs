@@ -47,6 +47,8 @@ public static class MainSceneAssembler
         RatingScreen.Build(world, manager);
         SettingsScreen.Build(world, sound);
         LoadingOverlayScreen.Build(world);
+        if (world.FindAny("OpponentSelection_UI") is { } opponents)
+            ScreenParts.BackButton(opponents, "OpponentSelectionBack", manager.backbutton);
 
         BindByName(manager, world);
         BindByName(sound, world);

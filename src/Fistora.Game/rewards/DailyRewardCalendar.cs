@@ -1,5 +1,4 @@
 using Fistora.Game.Flow;
-using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Rewards;
@@ -7,7 +6,7 @@ namespace Fistora.Game.Rewards;
 /// <summary>
 /// What the daily reward panel shows. The calendar is up while a claim control is offered, when the
 /// player reopens it from the menu, and on the spinner backdrop once its reward step has run; days already
-/// collected carry a mark and today's position is ringed.
+/// collected carry a mark and the position to claim next is ringed.
 /// </summary>
 public sealed class DailyRewardCalendar : Component
 {
@@ -31,10 +30,10 @@ public sealed class DailyRewardCalendar : Component
             Panel.SetActive(visible);
         if (!visible)
             return;
+        // A claim moves the position on at once, so the days before it are the ones collected.
         int position = Reward.Position();
-        bool claimed = Prefs.GetInt(PrefKeys.Claimed) == 1;
         for (int i = 0; i < CollectedMarks.Count; i++)
-            CollectedMarks[i].SetActive(i < position || (i == position && claimed));
+            CollectedMarks[i].SetActive(i < position);
         for (int i = 0; i < TodayMarks.Count; i++)
             TodayMarks[i].SetActive(i == position);
         ComeBackTomorrow?.SetActive(!offered);

@@ -48,18 +48,20 @@ internal static class CareerScreen
 
         var fight = UiKit.Canvas(world, "carrerfight_UI", 33);
         ScreenParts.BackButton(fight, "CareerFightBack", manager.backbutton);
-        Side(fight, "CareerFightYou", "YOU", new Vector2(-380, 180), UiKit.ButtonAlt);
-        Side(fight, "CareerFightOpponent", "OPPONENTS", new Vector2(380, 180), UiKit.ButtonColor);
-        var versus = UiKit.Panel(fight, "CareerFightVersus", new Vector2(0, 180), new Vector2(120, 120), ScreenParts.Gold, SpriteShape.Circle,
+        // The two corners flank the opponent on show; the fight control starts the career fight.
+        Side(fight, "CareerFightYou", "YOU", new Vector2(-420, 60), UiKit.ButtonAlt);
+        Side(fight, "CareerFightOpponent", "OPPONENTS", new Vector2(420, 60), UiKit.ButtonColor);
+        var versus = UiKit.Panel(fight, "CareerFightVersus", new Vector2(-195, 60), new Vector2(96, 96), ScreenParts.Gold, SpriteShape.Circle,
             ScreenParts.GoldDark, 5f);
-        UiKit.Text(versus, "CareerFightVersusText", "VS", Vector2.Zero, new Vector2(120, 80), 54f, new Rgba(90, 20, 20));
+        UiKit.Text(versus, "CareerFightVersusText", "VS", Vector2.Zero, new Vector2(96, 70), 44f, new Rgba(90, 20, 20));
+        UiKit.Button(fight, "careerfight", "PLAY", new Vector2(470, -310), new Vector2(240, 74), null, textKey: "PLAY", fontSize: 34f);
         fight.SetActive(false);
     }
 
     static void Side(SceneObject parent, string name, string key, Vector2 center, Rgba color)
     {
-        var plate = UiKit.Panel(parent, name, center, new Vector2(360, 84), color.WithAlpha(230), SpriteShape.RoundedRectangle,
+        var plate = UiKit.Panel(parent, name, center, new Vector2(300, 80), color.WithAlpha(230), SpriteShape.RoundedRectangle,
             UiKit.TextColor, 2f);
-        UiKit.Text(plate, name + "Label", key, Vector2.Zero, new Vector2(340, 70), 38f, UiKit.TextColor, key, outline: true);
+        UiKit.Text(plate, name + "Label", key, Vector2.Zero, new Vector2(280, 70), 36f, UiKit.TextColor, key, outline: true);
     }
 }

@@ -23,11 +23,11 @@ internal static class CustomizationScreen
         ui.SetActive(false);
 
         var items = UiKit.Canvas(world, "CSItems", 31);
-        var list = UiKit.Panel(items, "CSItemsPanel", new Vector2(-470, -30), new Vector2(300, 600), new Rgba(18, 22, 38, 225),
+        var list = UiKit.Panel(items, "CSItemsPanel", new Vector2(-470, -62), new Vector2(300, 580), new Rgba(18, 22, 38, 225),
             SpriteShape.RoundedRectangle, ScreenParts.Gold, 2f);
         for (int i = 0; i < Categories.Length; i++)
         {
-            var tab = UiKit.Panel(list, "CSCategory" + i, new Vector2(0, 270 - i * 44), new Vector2(276, 38),
+            var tab = UiKit.Panel(list, "CSCategory" + i, new Vector2(0, 264 - i * 44), new Vector2(276, 38),
                 i == 0 ? new Rgba(120, 22, 30, 240) : ScreenParts.Tile, SpriteShape.RoundedRectangle);
             UiKit.Text(tab, "CSCategory" + i + "Label", Categories[i], new Vector2(10, 0), new Vector2(250, 34), 22f, UiKit.TextColor,
                 Categories[i], TextAlign.Left);

@@ -22,14 +22,15 @@ internal static class GymScreen
         for (int i = 0; i < Trainings.Length; i++)
         {
             var (name, title, tip, color) = Trainings[i];
-            var card = UiKit.Panel(ui, name, new Vector2(-400 + i * 400, -40), new Vector2(360, 440), new Rgba(18, 22, 38, 230),
+            // Low on the screen, so the gym itself shows above the cards.
+            var card = UiKit.Panel(ui, name, new Vector2(-400 + i * 400, -170), new Vector2(350, 320), new Rgba(18, 22, 38, 220),
                 SpriteShape.RoundedRectangle, color, 4f);
-            var band = UiKit.Panel(card, name + "Band", new Vector2(0, 170), new Vector2(340, 80), color, SpriteShape.RoundedRectangle);
-            UiKit.Text(band, name + "Title", title, Vector2.Zero, new Vector2(330, 70), 30f, UiKit.TextColor, title, outline: true);
-            var emblem = UiKit.Panel(card, name + "Emblem", new Vector2(0, 30), new Vector2(150, 150), color.WithAlpha(90), SpriteShape.Circle,
+            var band = UiKit.Panel(card, name + "Band", new Vector2(0, 118), new Vector2(330, 70), color, SpriteShape.RoundedRectangle);
+            UiKit.Text(band, name + "Title", title, Vector2.Zero, new Vector2(320, 62), 30f, UiKit.TextColor, title, outline: true);
+            var emblem = UiKit.Panel(card, name + "Emblem", new Vector2(0, 12), new Vector2(110, 110), color.WithAlpha(90), SpriteShape.Circle,
                 color, 4f);
-            UiKit.Panel(emblem, name + "EmblemStar", Vector2.Zero, new Vector2(90, 90), UiKit.TextColor, SpriteShape.Star);
-            UiKit.Text(card, name + "Tip", tip, new Vector2(0, -130), new Vector2(320, 120), 24f, UiKit.TextColor, tip);
+            UiKit.Panel(emblem, name + "EmblemStar", Vector2.Zero, new Vector2(66, 66), UiKit.TextColor, SpriteShape.Star);
+            UiKit.Text(card, name + "Tip", tip, new Vector2(0, -100), new Vector2(320, 80), 24f, UiKit.TextColor, tip);
         }
         ui.SetActive(false);
     }

@@ -11,7 +11,6 @@ internal static class LoadingOverlayScreen
         var overlay = UiKit.Canvas(world, "LoadingScreen", 90);
         UiKit.Panel(overlay, "LoadingBackdrop", Vector2.Zero, UiKit.ScreenSize, new Rgba(12, 10, 22, 250), SpriteShape.Rectangle);
         overlay.AddComponent<TapVolume>(t => t.TapOnPress = false);
-        UiKit.Panel(overlay, "LoadingGlow", new Vector2(0, 60), new Vector2(760, 260), new Rgba(235, 180, 60, 40), SpriteShape.Circle);
         UiKit.Text(overlay, "LoadingTitle", "FISTORA", new Vector2(0, 70), new Vector2(900, 140), 104f, ScreenParts.Gold, outline: true);
         UiKit.Text(overlay, "LoadingLabel", "LOADING...", new Vector2(0, -110), new Vector2(600, 50), 34f, textKey: "LOADING...");
         UiKit.Panel(overlay, "LoadingTrack", new Vector2(0, -168), new Vector2(560, 24), new Rgba(0, 0, 0, 160),

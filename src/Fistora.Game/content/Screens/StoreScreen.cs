@@ -17,14 +17,15 @@ internal static class StoreScreen
 
         // The cash video pays its reward through the match half of the manager, which binds this control.
         var video = Offer(panel, "StoreVideoOffer", new Vector2(-200, 10), new Rgba(120, 22, 30, 245), "+1000");
-        UiKit.Panel(video, "StoreVideoScreen", new Vector2(0, 60), new Vector2(170, 110), new Rgba(12, 14, 26), SpriteShape.RoundedRectangle,
+        UiKit.Panel(video, "StoreVideoScreen", new Vector2(0, 70), new Vector2(170, 110), new Rgba(12, 14, 26), SpriteShape.RoundedRectangle,
             UiKit.TextColor, 3f);
-        UiKit.Panel(video, "StoreVideoPlay", new Vector2(4, 60), new Vector2(60, 60), UiKit.TextColor, SpriteShape.ArrowRight);
+        UiKit.Panel(video, "StoreVideoPlay", new Vector2(4, 70), new Vector2(60, 60), UiKit.TextColor, SpriteShape.ArrowRight);
         UiKit.Button(video, "StoreVideoButton", "FREE GOLD", new Vector2(0, -140), new Vector2(300, 68), null, ScreenParts.Green,
             "FREE GOLD", 30f);
 
         var spin = Offer(panel, "StoreSpinnerOffer", new Vector2(200, 10), new Rgba(70, 24, 100, 245), "+5000");
-        ScreenParts.WheelIcon(spin, 250f);
+        var wheel = UiKit.Group(spin, "StoreSpinnerWheel", new Vector2(0, 70), new Vector2(170, 170));
+        ScreenParts.WheelIcon(wheel, 190f);
         UiKit.Button(spin, "StoreSpinnerButton", "PLAY", new Vector2(0, -140), new Vector2(300, 68), () =>
         {
             manager.SpinnerUI?.SetActive(true);
@@ -37,9 +38,9 @@ internal static class StoreScreen
     {
         var tile = UiKit.Panel(panel, name, center, new Vector2(360, 340), color, SpriteShape.RoundedRectangle,
             new Rgba(255, 255, 255, 70), 2f);
-        var pile = UiKit.Group(tile, name + "Coins", new Vector2(-40, -55), new Vector2(120, 60));
-        ScreenParts.CoinsIcon(pile, 110f);
-        UiKit.Text(tile, name + "Amount", amount, new Vector2(60, -55), new Vector2(160, 56), 40f, ScreenParts.Gold, outline: true);
+        var pile = UiKit.Group(tile, name + "Coins", new Vector2(-80, -50), new Vector2(100, 60));
+        ScreenParts.CoinsIcon(pile, 100f);
+        UiKit.Text(tile, name + "Amount", amount, new Vector2(40, -50), new Vector2(160, 56), 40f, ScreenParts.Gold, outline: true);
         return tile;
     }
 }
