@@ -21,9 +21,12 @@ internal sealed record CliProcess(int ExitCode, string Output, string Errors)
         return path;
     }
 
-    public static CliProcess Run(params string[] arguments)
+    public static CliProcess Run(params string[] arguments) => RunWith(new Dictionary<string, string?>(), arguments);
+
+    /// <summary>Runs with some environment variables changed (a null value removes one).</summary>
+    public static CliProcess RunWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
-        using var process = StartProcess(arguments);
+        using var process = StartProcess(environment, arguments);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
@@ -34,7 +37,9 @@ internal sealed record CliProcess(int ExitCode, string Output, string Errors)
         return new CliProcess(process.ExitCode, output.Result, errors.Result);
     }
 
-    public static Process StartProcess(params string[] arguments)
+    public static Process StartProcess(params string[] arguments) => StartProcess(new Dictionary<string, string?>(), arguments);
+
+    static Process StartProcess(IReadOnlyDictionary<string, string?> environment, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -44,6 +49,13 @@ internal sealed record CliProcess(int ExitCode, string Output, string Errors)
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         start.ArgumentList.Add(Executable);
         foreach (var a in arguments)
             start.ArgumentList.Add(a);

@@ -126,4 +126,17 @@ public class CliTests
         Assert.Equal(0, nextDay.ExitCode);
         Assert.Equal(new[] { "pref Month = 3", "pref Day = 2" }, nextDay.OutputLines[^2..]);
     }
+
+    [Theory]
+    [InlineData(null, "there is no display")]
+    [InlineData(":59", "the display :59 is not running")]
+    public void Without_a_display_the_window_refuses_to_start_with_a_message_not_a_crash(string? display, string message)
+    {
+        using var folder = new TempFolder();
+        var run = CliProcess.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            "--data-dir", folder.Path);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+        Assert.Contains("fistora sim", run.Errors);
+    }
 }

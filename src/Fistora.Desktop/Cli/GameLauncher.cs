@@ -64,6 +64,11 @@ internal static class GameLauncher
                 return RunScript(new HeadlessHost(world), options);
             }
 
+            if (MissingDisplay() is { } problem)
+            {
+                errors.WriteLine($"The window cannot be opened: {problem}. Start the game in a desktop session, or run a script headless with 'fistora sim --script FILE'.");
+                return ExitCodes.Failure;
+            }
             WindowHost window;
             try
             {
@@ -88,5 +93,27 @@ internal static class GameLauncher
     {
         var runner = new ScriptRunner(host, LocalizationText.GetLocalizeTextByKey, Console.Out, Console.Error, options.FrameSeconds);
         return runner.RunFile(options.ScriptPath!);
+    }
+
+    /// <summary>
+    /// Why no window can open here, or null. raylib crashes the process when it finds no display, so it is
+    /// checked first: a local X display needs its socket; a remote one, or Wayland, is taken on trust.
+    /// </summary>
+    internal static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+            return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "there is no display (DISPLAY is not set)";
+        if (display.StartsWith(':'))
+        {
+            var number = display[1..].Split('.')[0];
+            if (!File.Exists($"/tmp/.X11-unix/X{number}"))
+                return $"the display {display} is not running";
+        }
+        return null;
     }
 }
