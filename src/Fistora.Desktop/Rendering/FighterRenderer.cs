@@ -98,8 +98,8 @@ internal static class FighterRenderer
             float shoulderX = 0.19f * k * B, shoulderY = 0.44f * k;
             var rs = new Vector3(-shoulderX, shoulderY, 0f);
             var ls = new Vector3(shoulderX, shoulderY, 0f);
-            Limbs.Reach(rs, p.RightHand * k, p.RightElbow, 0.29f * k, 0.27f * k, out var re, out var rw);
-            Limbs.Reach(ls, p.LeftHand * k, p.LeftElbow, 0.29f * k, 0.27f * k, out var le, out var lw);
+            Limbs.Reach(rs, p.RightHand * k, p.RightElbow, 0.3f * k, 0.28f * k, out var re, out var rw);
+            Limbs.Reach(ls, p.LeftHand * k, p.LeftElbow, 0.3f * k, 0.28f * k, out var le, out var lw);
             RightShoulder = Vector3.Transform(rs, Torso);
             LeftShoulder = Vector3.Transform(ls, Torso);
             RightElbow = Vector3.Transform(re, Torso);
@@ -114,8 +114,8 @@ internal static class FighterRenderer
             var rhRoot = Vector3.Transform(rh, toRoot);
             var lhRoot = Vector3.Transform(lh, toRoot);
             var ankleLift = new Vector3(0f, 0.085f * k, 0f);
-            Limbs.Reach(rhRoot, p.RightFoot * k + ankleLift, new Vector3(-0.2f, 0f, 1f), 0.46f * k, 0.45f * k, out var rk, out var ra);
-            Limbs.Reach(lhRoot, p.LeftFoot * k + ankleLift, new Vector3(0.2f, 0f, 1f), 0.46f * k, 0.45f * k, out var lk, out var la);
+            Limbs.Reach(rhRoot, p.RightFoot * k + ankleLift, new Vector3(-0.1f, 0f, 1f), 0.46f * k, 0.45f * k, out var rk, out var ra);
+            Limbs.Reach(lhRoot, p.LeftFoot * k + ankleLift, new Vector3(0.1f, 0f, 1f), 0.46f * k, 0.45f * k, out var lk, out var la);
             RightHip = rh;
             LeftHip = lh;
             RightKnee = Vector3.Transform(rk, Root);
@@ -140,12 +140,10 @@ internal static class FighterRenderer
             d.Draw(PrimitiveMesh.Cylinder, Matrix4x4.CreateScale(0.8f * k, 0.004f, 0.8f * k) * Matrix4x4.CreateTranslation(under), ShadowColor, unlit: true);
         }
 
-        // Torso: a chest block rounded by an ellipsoid (its flat front carries the chest tattoo), the belly below.
-        Part(d, b.Torso, new Vector3(0f, 0.35f * k, 0f), new Vector3(0.34f * k * w, 0.25f * k, 0.2f * k * w), skin, PrimitiveMesh.Cube);
-        Part(d, b.Torso, new Vector3(0f, 0.35f * k, 0f), new Vector3(0.44f * k * w, 0.3f * k, 0.2f * k * w), skin, PrimitiveMesh.Sphere);
-        Part(d, b.Torso, new Vector3(0f, 0.16f * k, 0.005f * k), new Vector3(0.31f * k * w, 0.32f * k, 0.19f * k * w), skin, PrimitiveMesh.Sphere);
-        Part(d, b.Torso, new Vector3(-0.075f * k * w, 0.4f * k, 0.055f * k * w), new Vector3(0.16f * k * w, 0.12f * k, 0.1f * k * w), skin, PrimitiveMesh.Sphere);
-        Part(d, b.Torso, new Vector3(0.075f * k * w, 0.4f * k, 0.055f * k * w), new Vector3(0.16f * k * w, 0.12f * k, 0.1f * k * w), skin, PrimitiveMesh.Sphere);
+        // Torso: a broad rounded chest (its front carries the chest tattoo), the belly and the lats below.
+        Part(d, b.Torso, new Vector3(0f, 0.35f * k, 0f), new Vector3(0.46f * k * w, 0.31f * k, 0.24f * k * w), skin, PrimitiveMesh.Sphere);
+        Part(d, b.Torso, new Vector3(0f, 0.17f * k, 0.005f * k), new Vector3(0.33f * k * w, 0.34f * k, 0.21f * k * w), skin, PrimitiveMesh.Sphere);
+        Part(d, b.Torso, new Vector3(0f, 0.27f * k, -0.02f * k), new Vector3(0.4f * k * w, 0.2f * k, 0.2f * k * w), skin, PrimitiveMesh.Sphere);
 
         // Neck and head.
         var neckBase = Vector3.Transform(new Vector3(0f, 0.42f * k, 0f), b.Torso);
@@ -177,10 +175,10 @@ internal static class FighterRenderer
 
     static void Arm(IMeshDrawer d, FighterModel model, Vector3 shoulder, Vector3 elbow, Vector3 wrist, float k, float w, Material skin)
     {
-        Sphere(d, shoulder, new Vector3(0.135f * k * w), skin);
-        Segment(d, shoulder, elbow, 0.055f * k * w, skin);
-        Sphere(d, elbow, new Vector3(0.092f * k * w), skin);
-        Segment(d, elbow, wrist, 0.046f * k * w, skin);
+        Sphere(d, shoulder, new Vector3(0.15f * k * w), skin);
+        Segment(d, shoulder, elbow, 0.064f * k * w, skin);
+        Sphere(d, elbow, new Vector3(0.108f * k * w), skin);
+        Segment(d, elbow, wrist, 0.054f * k * w, skin);
 
         var along = wrist - elbow;
         along = along.LengthSquared() > 1e-8f ? Vector3.Normalize(along) : Vector3.UnitZ;
@@ -196,18 +194,18 @@ internal static class FighterRenderer
     static void Leg(IMeshDrawer d, FighterModel model, Vector3 hip, Vector3 knee, Vector3 ankle, Matrix4x4 root, float k, float w, Material skin)
     {
         var thigh = knee - hip;
-        var trunkEnd = hip + thigh * 0.42f;
+        var trunkEnd = hip + thigh * 0.48f;
         PrepareScratch(model.Trunks);
-        SegmentMaterial(d, hip, trunkEnd, 0.088f * k * w, Scratch);
-        Segment(d, hip, knee, 0.074f * k * w, skin);
-        Sphere(d, knee, new Vector3(0.11f * k * w), skin);
-        Segment(d, knee, ankle, 0.056f * k * w, skin);
+        SegmentMaterial(d, hip, trunkEnd, 0.1f * k * w, Scratch);
+        Segment(d, hip, knee, 0.084f * k * w, skin);
+        Sphere(d, knee, new Vector3(0.125f * k * w), skin);
+        Segment(d, knee, ankle, 0.064f * k * w, skin);
 
         // A high boxing boot: a laced shaft up the shin, the foot, and a sole in the shoe's accent colour.
         var shin = knee - ankle;
         var up = shin.LengthSquared() > 1e-8f ? Vector3.Normalize(shin) : Vector3.UnitY;
         PrepareScratch(model.Shoes);
-        SegmentMaterial(d, ankle - up * 0.02f * k, ankle + up * 0.15f * k, 0.062f * k * w, Scratch);
+        SegmentMaterial(d, ankle - up * 0.02f * k, ankle + up * 0.15f * k, 0.07f * k * w, Scratch);
         var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, root));
         var rootUp = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, root));
         var side = Vector3.Cross(rootUp, forward);
@@ -225,10 +223,10 @@ internal static class FighterRenderer
         var faceForward = Matrix4x4.CreateRotationX(MathF.PI / 2f);
         if (Inked(model, model.ChestTattoo))
             d.Draw(PrimitiveMesh.Plane, Matrix4x4.CreateScale(0.2f * k * w, 1f, 0.2f * k) * faceForward
-                * Matrix4x4.CreateTranslation(0f, 0.35f * k, 0.1f * k * w + 0.004f) * b.Torso, model.ChestTattoo);
+                * Matrix4x4.CreateTranslation(0f, 0.36f * k, 0.12f * k * w + 0.003f) * b.Torso, model.ChestTattoo);
         if (Inked(model, model.BackTattoo))
             d.Draw(PrimitiveMesh.Plane, Matrix4x4.CreateScale(0.26f * k * w, 1f, 0.26f * k) * faceForward * Matrix4x4.CreateRotationY(MathF.PI)
-                * Matrix4x4.CreateTranslation(0f, 0.3f * k, -0.1f * k * w - 0.004f) * b.Torso, model.BackTattoo);
+                * Matrix4x4.CreateTranslation(0f, 0.32f * k, -0.12f * k * w - 0.003f) * b.Torso, model.BackTattoo);
         Shoulder(d, model, model.ShoulderTattoo, b.RightShoulder, b.RightElbow, b.Torso, -1f, k, w);
         Shoulder(d, model, model.LeftShoulderTattoo, b.LeftShoulder, b.LeftElbow, b.Torso, 1f, k, w);
     }
@@ -245,7 +243,7 @@ internal static class FighterRenderer
             return;
         outward = Vector3.Normalize(outward);
         var across = Vector3.Cross(outward, down);
-        var centre = shoulder + down * 0.07f * k + outward * (0.06f * k * w + 0.004f);
+        var centre = shoulder + down * 0.07f * k + outward * (0.068f * k * w + 0.003f);
         var size = 0.09f * k * w;
         d.Draw(PrimitiveMesh.Plane, Matrix4x4.CreateScale(size, 1f, size) * Limbs.Frame(across, outward, down, centre), tattoo);
     }

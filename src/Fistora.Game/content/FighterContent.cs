@@ -69,6 +69,27 @@ public static class FighterContent
         }
     }
 
+    /// <summary>Puts a roster entry's look on the rig once (a boxer whose look nothing in the game changes).</summary>
+    public static void Wear(FighterRig rig, RosterEntry look)
+    {
+        var m = rig.Model;
+        var l = rig.Looks;
+        LookList.ShowOnly(m.HairStyles, look.HairStyle);
+        LookList.ShowOnly(m.Beards, look.Beard);
+        LookList.ShowOnly(m.Moustaches, look.Moustache);
+        LookList.SetColorAll(m.Skin, l.Skin, look.SkinColor);
+        LookList.SetColor(m.Hair, l.Hair, look.HairColor);
+        LookList.SetColor(m.Beard, l.Hair, look.HairColor);
+        LookList.SetColor(m.Moustache, l.Hair, look.HairColor);
+        LookList.SetTexture(m.Trunks, l.Trunks, look.Trunks);
+        LookList.SetTexture(m.BackTattoo, l.BackTattoos, look.BackTattoo);
+        LookList.SetTexture(m.ShoulderTattoo, l.ShoulderTattoos, look.ShoulderTattoo);
+        LookList.SetTexture(m.LeftShoulderTattoo, l.ShoulderTattoos, look.ShoulderTattoo);
+        LookList.SetTexture(m.ChestTattoo, l.ChestTattoos, look.ChestTattoo);
+        LookList.SetTexture(m.Shoes, l.Shoes, look.Shoes);
+        LookList.SetTexture(m.Gloves, l.Gloves, look.Gloves);
+    }
+
     /// <summary>Dresses the rig from the stored opponent keys.</summary>
     public static EnemySelected DressAsOpponent(FighterRig rig)
     {

@@ -29,8 +29,13 @@ public static class FightersContent
     /// <summary>Where the two boxers of the ring stand, facing each other across the centre.</summary>
     public static readonly Vector3 PlayerCorner = new(0f, 0f, -0.75f);
     public static readonly Vector3 EnemyCorner = new(0f, 0f, 0.75f);
+    /// <summary>The demo boxers spar closer, so their punches reach.</summary>
+    public static readonly Vector3 MenuPlayerSpot = new(0f, 0f, -0.56f);
+    public static readonly Vector3 MenuEnemySpot = new(0f, 0f, 0.56f);
     /// <summary>Centre of the opponent preview set, away from the arena.</summary>
     public static readonly Vector3 PreviewSpot = new(0f, 0f, 60f);
+    /// <summary>The roster entry the menu's sparring rival wears.</summary>
+    public const int MenuRival = 7;
 
     public static FighterObjects Build(GameWorld world)
     {
@@ -38,10 +43,11 @@ public static class FightersContent
         var effects = new EffectTemplates();
         var ring = stadium.Stadiumstage;
 
-        var menuPlayer = FighterContent.Build(world, "MainMenuplayer", null, PlayerCorner, EnemyCorner);
-        var menuEnemy = FighterContent.Build(world, "MainMenuEnemy", null, EnemyCorner, PlayerCorner, 1.88f, 1.06f);
+        var menuPlayer = FighterContent.Build(world, "MainMenuplayer", null, MenuPlayerSpot, MenuEnemySpot);
+        var menuEnemy = FighterContent.Build(world, "MainMenuEnemy", null, MenuEnemySpot, MenuPlayerSpot, 1.88f, 1.06f);
+        // The player's own look sparring a fixed rival from the roster, so the two always differ.
         FighterContent.DressAsPlayer(menuPlayer);
-        FighterContent.DressAsOpponent(menuEnemy);
+        FighterContent.Wear(menuEnemy, OpponentRoster.Get(MenuRival));
         BuildDemoFight(world, menuPlayer, menuEnemy, effects);
 
         // The match content places the fight boxers; here they get their looks.
@@ -121,7 +127,7 @@ public static class FightersContent
         var glow = new Material("preview glow", new Rgba(200, 40, 50)) { Unlit = true };
         Part(set, "previewfloor", new Vector3(0, -0.05f, 0), new Vector3(14, 0.1f, 14), floor, PrimitiveMesh.Cube);
         Part(set, "plinth", new Vector3(0, 0.15f, 0), new Vector3(1.7f, 0.3f, 1.7f), plinth, PrimitiveMesh.Cylinder);
-        Part(set, "plinthtrim", new Vector3(0, 0.29f, 0), new Vector3(1.76f, 0.03f, 1.76f), trim, PrimitiveMesh.Cylinder);
+        Part(set, "plinthtrim", new Vector3(0, 0.29f, 0), new Vector3(1.78f, 0.05f, 1.78f), trim, PrimitiveMesh.Torus);
         Part(set, "backdrop", new Vector3(0, 2.5f, 3.2f), new Vector3(9f, 5f, 0.2f), wall, PrimitiveMesh.Cube);
         Part(set, "backdropstripe", new Vector3(0, 1.1f, 3.08f), new Vector3(9f, 0.12f, 0.02f), glow, PrimitiveMesh.Cube);
         Part(set, "backdropstripe2", new Vector3(0, 3.9f, 3.08f), new Vector3(9f, 0.12f, 0.02f), glow, PrimitiveMesh.Cube);
@@ -133,8 +139,8 @@ public static class FightersContent
         FighterContent.ShowRoster(preview);
 
         var cameraObject = set.AddChild("opponentcamera");
-        cameraObject.Transform.LocalPosition = new Vector3(0.2f, 1.55f, -3.6f);
-        cameraObject.Transform.LookAt(PreviewSpot + new Vector3(0, 1.25f, 0));
+        cameraObject.Transform.LocalPosition = new Vector3(0.25f, 1.45f, -4.6f);
+        cameraObject.Transform.LookAt(PreviewSpot + new Vector3(0, 1.1f, 0));
         cameraObject.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 40f; c.ClearColor = new Rgba(10, 12, 20); });
         set.SetActive(false);
         return (set, preview);
@@ -160,8 +166,8 @@ public static class FightersContent
         camera.AddComponent<MenuCamera1>(c => c.target = ringCentre);
         camera.AddComponent<CameraIntro>(c =>
         {
-            c.From = centre + new Vector3(-2.5f, 4.2f, -9.5f);
-            c.To = centre + new Vector3(0f, 0.55f, -5.6f);
+            c.From = centre + new Vector3(-3f, 4.5f, -10f);
+            c.To = centre + new Vector3(0f, 1.45f, -4.7f);
             c.Duration = 3f;
         });
     }

@@ -71,6 +71,8 @@ public static class StadiumContent
         public readonly Material Truss = new("truss", new Rgba(60, 62, 70));
         public readonly Material Lamp = new("lamp", new Rgba(255, 250, 225)) { Unlit = true };
         public readonly Material Screen = new("screen", new Rgba(30, 60, 140)) { Unlit = true };
+        public readonly Material Wall = new("hall wall", new Rgba(28, 30, 48));
+        public readonly Material Band = new("balcony lights", new Rgba(255, 200, 120)) { Unlit = true };
         public readonly Material[] Shirts =
         {
             new("crowd red", new Rgba(150, 40, 40)), new("crowd blue", new Rgba(40, 60, 140)),
@@ -97,6 +99,15 @@ public static class StadiumContent
     static void BuildFloor(SceneObject stage, Materials m)
     {
         Box(stage, "arenafloor", new Vector3(0, -0.05f, 0), new Vector3(40, 0.1f, 40), m.Floor);
+        // The hall's walls behind the stands, with a band of light along the balcony.
+        for (int side = 0; side < 4; side++)
+        {
+            var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
+            var wall = Box(stage, "hallwall", Vector3.Transform(new Vector3(0, 4f, 13.5f), yaw), new Vector3(27f, 8f, 0.3f), m.Wall);
+            wall.Transform.LocalRotation = yaw;
+            var band = Box(stage, "balconylights", Vector3.Transform(new Vector3(0, 5.2f, 13.3f), yaw), new Vector3(26f, 0.12f, 0.1f), m.Band);
+            band.Transform.LocalRotation = yaw;
+        }
         Box(stage, "aisle", new Vector3(0, 0.005f, -9f), new Vector3(2.2f, 0.01f, 10f), m.Aisle);
         // Ringside barrier keeps the crowd back from the apron.
         float b = RingHalf + 2.6f;
@@ -175,8 +186,8 @@ public static class StadiumContent
                     var spot = Vector3.Transform(new Vector3(across, floor + 0.4f, distance), yaw);
                     var shirt = m.Shirts[random.Range(0, m.Shirts.Length)];
                     var face = m.Faces[random.Range(0, m.Faces.Length)];
-                    Box(crowd, "fan", spot + new Vector3(0, 0.38f + stand, 0), new Vector3(0.46f, 0.72f, 0.32f), shirt);
-                    Box(crowd, "fanhead", spot + new Vector3(0, 0.88f + stand, 0), new Vector3(0.24f, 0.28f, 0.24f), face, PrimitiveMesh.Sphere);
+                    Box(crowd, "fan", spot + new Vector3(0, 0.4f + stand, 0), new Vector3(0.95f, 0.8f, 0.66f), shirt, PrimitiveMesh.Capsule);
+                    Box(crowd, "fanhead", spot + new Vector3(0, 0.9f + stand, 0), new Vector3(0.22f, 0.27f, 0.23f), face, PrimitiveMesh.Sphere);
                 }
             }
         }

@@ -83,8 +83,8 @@ internal static class LookParts
     {
         switch (style)
         {
-            case 1: // stubble over the jaw
-                Blob(d, head, k, m, 0f, 0.058f, 0.04f, 0.172f, 0.115f, 0.17f);
+            case 1: // a thin strap under the jaw
+                Blob(d, head, k, m, 0f, 0.028f, 0.035f, 0.17f, 0.05f, 0.165f);
                 break;
             case 2: // goatee
                 Blob(d, head, k, m, 0f, 0.03f, 0.1f, 0.06f, 0.065f, 0.05f);
@@ -96,8 +96,10 @@ internal static class LookParts
                 Blob(d, head, k, m, 0f, 0.055f, 0.045f, 0.182f, 0.135f, 0.178f);
                 Blob(d, head, k, m, 0f, -0.02f, 0.08f, 0.13f, 0.14f, 0.08f);
                 break;
-            case 5: // chin curtain along the jawline
-                Blob(d, head, k, m, 0f, 0.035f, 0.035f, 0.178f, 0.075f, 0.17f);
+            case 5: // chin curtain: up the cheeks and round the chin, the lip left bare
+                Blob(d, head, k, m, -0.075f, 0.075f, 0.045f, 0.03f, 0.1f, 0.07f, PrimitiveMesh.Cube, roll: -12f);
+                Blob(d, head, k, m, 0.075f, 0.075f, 0.045f, 0.03f, 0.1f, 0.07f, PrimitiveMesh.Cube, roll: 12f);
+                Blob(d, head, k, m, 0f, 0.03f, 0.07f, 0.12f, 0.06f, 0.1f);
                 break;
             case 6: // mutton chops
                 Blob(d, head, k, m, -0.085f, 0.09f, 0.04f, 0.035f, 0.09f, 0.07f, PrimitiveMesh.Cube);

@@ -38,8 +38,8 @@ internal static class PoseLibrary
         var relaxed = G with
         {
             Waist = 1f, TorsoPitch = 2f, TorsoYaw = 0f, HeadPitch = 0f, HeadYaw = 0f,
-            RightHand = R(-0.2f, 0.12f, 0.1f), LeftHand = R(0.2f, 0.12f, 0.1f),
-            RightElbow = R(-0.3f, 0f, -1f), LeftElbow = R(0.3f, 0f, -1f),
+            RightHand = R(-0.21f, 0.2f, 0.16f), LeftHand = R(0.21f, 0.2f, 0.16f),
+            RightElbow = R(-0.5f, -0.3f, -1f), LeftElbow = R(0.5f, -0.3f, -1f),
             RightFoot = R(-0.15f, 0f, 0f), LeftFoot = R(0.15f, 0f, 0.02f),
         };
         Add(new PoseClip(true, false,
@@ -55,16 +55,16 @@ internal static class PoseLibrary
         // ---- straight punches ----
         var rightOut = G with
         {
-            TorsoYaw = 30f, TorsoPitch = 12f, HeadYaw = -8f, Waist = 0.93f, RootOffset = R(0f, 0f, 0.07f),
-            RightHand = R(-0.03f, 0.55f, 0.68f), RightElbow = R(-0.8f, -0.4f, 0f),
+            TorsoYaw = 30f, TorsoPitch = 12f, HeadYaw = -8f, Waist = 0.93f, RootOffset = R(0f, 0f, 0.11f),
+            RightHand = R(-0.02f, 0.64f, 0.74f), RightElbow = R(-0.8f, -0.4f, 0f),
             LeftHand = R(0.08f, 0.56f, 0.2f), RightFoot = G.RightFoot + R(0.02f, 0f, 0.04f),
         };
         Add(new PoseClip(false, false, (0f, G), (0.1f, rightOut), (0.2f, rightOut), (0.45f, G)), "Straight right punch");
 
         var leftOut = G with
         {
-            TorsoYaw = -32f, TorsoPitch = 11f, HeadYaw = 14f, Waist = 0.94f, RootOffset = R(0f, 0f, 0.06f),
-            LeftHand = R(0.04f, 0.56f, 0.68f), LeftElbow = R(0.8f, -0.4f, 0f),
+            TorsoYaw = -32f, TorsoPitch = 11f, HeadYaw = 14f, Waist = 0.94f, RootOffset = R(0f, 0f, 0.1f),
+            LeftHand = R(0.03f, 0.64f, 0.74f), LeftElbow = R(0.8f, -0.4f, 0f),
             RightHand = R(-0.08f, 0.57f, 0.2f), LeftFoot = G.LeftFoot + R(0f, 0f, 0.05f),
         };
         Add(new PoseClip(false, false, (0f, G), (0.09f, leftOut), (0.19f, leftOut), (0.4f, G)), "StraightLeftPunch");
@@ -77,7 +77,7 @@ internal static class PoseLibrary
         var leftLand = G with
         {
             TorsoYaw = -42f, TorsoPitch = 14f, HeadYaw = 20f, Waist = 0.92f, RootOffset = R(0f, 0f, 0.05f),
-            LeftHand = R(-0.02f, 0.6f, 0.52f), LeftElbow = R(1f, 0.55f, -0.2f), RightHand = R(-0.09f, 0.58f, 0.2f),
+            LeftHand = R(-0.02f, 0.64f, 0.58f), LeftElbow = R(1f, 0.55f, -0.2f), RightHand = R(-0.09f, 0.58f, 0.2f),
         };
         var leftThrough = leftLand with { TorsoYaw = -52f, LeftHand = R(-0.22f, 0.58f, 0.42f) };
         Add(new PoseClip(false, false, (0f, G), (0.09f, leftLoad), (0.19f, leftLand), (0.29f, leftThrough), (0.6f, G)), "ragepunchleft");
@@ -86,7 +86,7 @@ internal static class PoseLibrary
         var rightLand = G with
         {
             TorsoYaw = 42f, TorsoPitch = 14f, HeadYaw = -18f, Waist = 0.92f, RootOffset = R(0f, 0f, 0.05f),
-            RightHand = R(0.02f, 0.6f, 0.52f), RightElbow = R(-1f, 0.55f, -0.2f), LeftHand = R(0.09f, 0.56f, 0.2f),
+            RightHand = R(0.02f, 0.64f, 0.58f), RightElbow = R(-1f, 0.55f, -0.2f), LeftHand = R(0.09f, 0.56f, 0.2f),
         };
         var rightThrough = rightLand with { TorsoYaw = 52f, RightHand = R(0.22f, 0.58f, 0.42f) };
         Add(new PoseClip(false, false, (0f, G), (0.09f, rightLoad), (0.19f, rightLand), (0.29f, rightThrough), (0.6f, G)), "Ragepunchright");
@@ -109,7 +109,7 @@ internal static class PoseLibrary
         var rageLand = G with
         {
             Waist = 0.96f, TorsoPitch = 16f, TorsoYaw = 48f, HeadYaw = -14f, RootOffset = R(0f, 0f, 0.16f),
-            RightHand = R(0.04f, 0.6f, 0.7f), RightElbow = R(-1f, 0.3f, 0f), LeftHand = R(0.08f, 0.5f, 0.18f),
+            RightHand = R(0.03f, 0.64f, 0.76f), RightElbow = R(-1f, 0.3f, 0f), LeftHand = R(0.08f, 0.5f, 0.18f),
             RightFoot = G.RightFoot + R(0f, 0f, 0.1f), LeftFoot = G.LeftFoot + R(0f, 0f, 0.12f),
         };
         Add(new PoseClip(false, false, (0f, G), (0.1f, rageLoad), (0.19f, rageLand), (0.3f, rageLand with { TorsoYaw = 56f, RightHand = R(0.2f, 0.6f, 0.6f) }),
