@@ -139,4 +139,18 @@ public class CliTests
         Assert.Contains(message, run.Errors);
         Assert.Contains("fistora sim", run.Errors);
     }
+
+    [Fact]
+    public void An_unwritable_data_folder_plays_on_in_memory_and_says_so()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var scripts = new TempFolder();
+        // Nobody, root included, can make a folder in /proc.
+        var run = CliProcess.Run("sim", "--script", CliProcess.WriteScript(scripts.Path, "set pref A 5\nprint pref A"),
+            "--data-dir", "/proc/fistora-cli-test");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(new[] { "pref A = 5" }, run.OutputLines);
+        Assert.Contains("cannot be saved", run.Errors);
+    }
 }
