@@ -153,4 +153,13 @@ public class CliTests
         Assert.Equal(new[] { "pref A = 5" }, run.OutputLines);
         Assert.Contains("cannot be saved", run.Errors);
     }
+
+    [Fact]
+    public void Dt_sets_the_frame_time_of_a_scripted_run()
+    {
+        using var folder = new TempFolder();
+        var run = CliProcess.Start(folder.Path, "frames 3\nprint time", "--dt", "0.1");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(new[] { "time = 0.3 scale = 1" }, run.OutputLines);
+    }
 }

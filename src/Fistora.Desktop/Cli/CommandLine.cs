@@ -31,12 +31,11 @@ internal static class CommandLine
             Recursive = true,
             CustomParser = ParseUtc,
         };
-        var dt = new Option<float>("--dt")
+        var dt = new Option<float?>("--dt")
         {
-            Description = "Frame time in seconds of a scripted run.",
+            Description = "Frame time in seconds of a scripted run (default 1/60).",
             HelpName = "SECONDS",
             Recursive = true,
-            DefaultValueFactory = _ => 1f / 60f,
             CustomParser = ParseFrameTime,
         };
         var verbose = new Option<bool>("--verbose")
@@ -85,7 +84,7 @@ internal static class CommandLine
             DataDirectory = r.GetValue(dataDir),
             Seed = r.GetValue(seed),
             FixedUtc = r.GetValue(utc),
-            FrameSeconds = r.GetValue(dt),
+            FrameSeconds = r.GetValue(dt) ?? 1f / 60f,
             Verbose = r.GetValue(verbose),
             FontPath = r.GetValue(font),
             CjkFontPath = r.GetValue(cjkFont),
@@ -114,12 +113,12 @@ internal static class CommandLine
         return null;
     }
 
-    static float ParseFrameTime(ArgumentResult result)
+    static float? ParseFrameTime(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0f && value <= 1f)
             return value;
         result.AddError($"--dt takes a frame time in seconds above 0 and at most 1, not '{text}'.");
-        return 1f / 60f;
+        return null;
     }
 }
