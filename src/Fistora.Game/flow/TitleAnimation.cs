@@ -10,7 +10,7 @@ namespace Fistora.Game.Flow;
 public sealed class TitleAnimation : Component
 {
     public const string TitleState = "Title";
-    public const float DropTime = 0.6f;
+    public const float DropTime = 0.9f;
 
     Animator? animator;
 

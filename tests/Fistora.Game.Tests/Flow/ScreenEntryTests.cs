@@ -182,6 +182,18 @@ public class ScreenEntryTests
         Assert.True(w.Active("RateUI"));
         Assert.Empty(w.World.Errors);
     }
+
+    [Fact]
+    public void The_first_menu_control_is_reached_with_tab_and_pressed_with_enter()
+    {
+        var w = MenuWorld.AtMenu();
+        w.Click("DailyRewardClose");
+        w.Key(Key.Tab);
+        w.Key(Key.Enter);
+        w.RunFor(1);
+        Assert.True(w.Active("characterSelectionUI"));
+        Assert.Equal(Gameplaytype.Quickplay, GameManagerScript.gameplaytype);
+    }
 }
 
 public class SceneBindingTests
