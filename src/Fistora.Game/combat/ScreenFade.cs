@@ -26,7 +26,7 @@ public sealed class ScreenFade : Component
     internal static float Opacity(string? state, float t) => state switch
     {
         // A sharp flash that dies away in half a second.
-        "fadinout" => t < 0.06f ? t / 0.06f : MathEx.Clamp01(1f - (t - 0.06f) / 0.5f),
+        "fadinout" => 0.85f * (t < 0.06f ? t / 0.06f : MathEx.Clamp01(1f - (t - 0.06f) / 0.5f)),
         // Black within a third of a second, held while the ring is cleared, open again by five seconds.
         "fadeinfadeout" => t < 0.35f ? t / 0.35f : t < 4f ? 1f : MathEx.Clamp01(1f - (t - 4f) / 1f),
         _ => 0f,

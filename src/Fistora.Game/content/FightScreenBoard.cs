@@ -37,10 +37,23 @@ internal static class FightScreenBoard
                 bool border = x < 3 || y < 3 || x >= Width - 3 || y >= Height - 3;
                 texture.SetPixel(x, y, border ? Edge : Back);
             }
-        // Top rows first in the texture: the word above, the number below.
         DrawText(texture, "ROUND", 3, 8, Ink);
         DrawText(texture, round.ToString(System.Globalization.CultureInfo.InvariantCulture), 4, 32, Number);
+        // The board shows the cube's front face, whose texture runs bottom row first.
+        FlipRows(texture);
         return texture;
+    }
+
+    static void FlipRows(TextureData texture)
+    {
+        int stride = texture.Width * 4;
+        var row = new byte[stride];
+        for (int top = 0, bottom = texture.Height - 1; top < bottom; top++, bottom--)
+        {
+            Array.Copy(texture.Pixels, top * stride, row, 0, stride);
+            Array.Copy(texture.Pixels, bottom * stride, texture.Pixels, top * stride, stride);
+            Array.Copy(row, 0, texture.Pixels, bottom * stride, stride);
+        }
     }
 
     static void DrawText(TextureData texture, string text, int scale, int top, Rgba color)

@@ -65,44 +65,54 @@ public static class FightScreenContent
         var playerFace = BloodSpot(player);
         var enemyFace = BloodSpot(enemy);
 
-        // ---- the match group: the fight camera behind the player's shoulder ----
-        var match = world.CreateObject("Match");
-        var cameraObject = match.AddChild("FightCamera");
-        cameraObject.Transform.LocalPosition = new Vector3(0.55f, 1.85f, -2.85f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.25f, 0.5f));
-        cameraObject.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 48f; });
+        // The fight camera rides behind the player's shoulder: it is on exactly while the player boxes.
+        var cameraObject = player.AddChild("FightCamera");
+        cameraObject.Transform.LocalPosition = new Vector3(0.8f, 2.05f, -2.9f);
+        cameraObject.Transform.LookAt(PlayerSpot + new Vector3(-0.1f, 1.2f, 2.3f));
+        cameraObject.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 46f; });
 
-        var leftScene = BuildKnockoutScene(world, "leftknockout", "leftknockoutcamera", new Vector3(-2.2f, 1.5f, -0.4f), new Vector3(-1.1f, 0.75f, -0.55f));
-        var rightScene = BuildKnockoutScene(world, "rightknockout", "rightknockoutcamera", new Vector3(2.2f, 1.5f, -0.4f), new Vector3(1.1f, 0.75f, -0.55f));
+        // The match group the manager hides with the fighters; it starts on, as play never switches it on.
+        world.CreateObject("Match");
+
+        var leftScene = BuildKnockoutScene(world, "leftknockout", "leftknockoutcamera", new Vector3(-3.4f, 2.6f, -1.2f), new Vector3(-1.9f, 1.3f, -1.1f));
+        var rightScene = BuildKnockoutScene(world, "rightknockout", "rightknockoutcamera", new Vector3(3.4f, 2.6f, -1.2f), new Vector3(1.9f, 1.3f, -1.1f));
 
         // ---- the screen ----
-        var ui = UiKit.Canvas(world, "GameplayUI", 10);
-        var playerBars = Bars(ui, "PlayerBars", new Vector2(250, 664), "PLAYER", reversed: false);
-        var enemyBars = Bars(ui, "EnemyBars", new Vector2(1030, 664), "ENEMY", reversed: true);
+        var screen = UiKit.Canvas(world, "GameplayUI", 10);
+        // Gauges and controls show while the boxers are in the ring, not over the cut-scenes and breaks.
+        var ui = UiKit.Group(screen, "FightHud", Vector2.Zero, UiKit.ScreenSize);
+        screen.AddComponent<FightHud>(h => { h.hud = ui; h.boxer = player; });
+        var playerBars = Bars(ui, "PlayerBars", At(250, 664), "PLAYER", reversed: false);
+        var enemyBars = Bars(ui, "EnemyBars", At(1030, 664), "ENEMY", reversed: true);
 
-        var rageFill = UiKit.Fill(ui, "RageGauge", new Vector2(210, 604), new Vector2(320, 10), RageColor, 0f);
-        rageFill.GetComponent<FillSprite>()!.BackColor = BarBack;
+        // The rage gauge under the player's bars; the star lights up when the rage punch is ready.
+        var ragePanel = UiKit.Panel(ui, "RagePanel", At(215, 608), new Vector2(370, 30), new Rgba(0, 0, 0, 120));
+        UiKit.Text(ragePanel, "RageCaption", "怒气", new Vector2(-150, 0), new Vector2(60, 26), 20f, RageColor, outline: true);
+        var rageFill = UiKit.Fill(ragePanel, "RageGauge", new Vector2(25, 0), new Vector2(280, 12), RageColor, 0f);
+        var rageFillSprite = rageFill.GetComponent<FillSprite>()!;
+        rageFillSprite.BackColor = new Rgba(70, 40, 10, 220);
         rageFill.AddComponent<RageMeter>();
-        var rageReady = UiKit.Panel(ui, "ragepowerdisp", new Vector2(402, 604), new Vector2(44, 44), RageColor, SpriteShape.Star);
+        var rageReady = UiKit.Panel(ui, "ragepowerdisp", At(425, 608), new Vector2(46, 46), RageColor, SpriteShape.Star,
+            edge: new Rgba(255, 240, 200), border: 2f);
         var rageSprite = rageReady.GetComponent<Sprite>()!;
         rageSprite.Shown = false;
 
-        var roundLabel = UiKit.Text(ui, "RoundText", "", new Vector2(640, 606), new Vector2(220, 36), 30f, UiKit.Accent, outline: true);
-        roundLabel.AddComponent<RoundScript>();
 
-        var caption = UiKit.Text(ui, "ragepunchtext", "Rage Punch", new Vector2(640, 470), new Vector2(800, 110), 84f,
+        var caption = UiKit.Text(ui, "ragepunchtext", "Rage Punch", At(640, 470), new Vector2(800, 110), 84f,
             RageColor, textKey: "Rage Punch", outline: true);
         caption.SetActive(false);
 
-        var defend = ControlButton(ui, "DefendButton", "防守", new Vector2(110, 100), new Vector2(150, 150), UiKit.ButtonAlt);
-        var blockControl = ControlButton(ui, "BlockButton", "格挡", new Vector2(275, 100), new Vector2(150, 150), new Rgba(70, 150, 90));
-        var rage = ControlButton(ui, "RageButton", "Rage Punch", new Vector2(1150, 115), new Vector2(190, 190), UiKit.ButtonColor, "Rage Punch");
-        ui.SetActive(false);
+        var defend = ControlButton(ui, "DefendButton", "防守", At(110, 100), new Vector2(150, 150), UiKit.ButtonAlt);
+        var blockControl = ControlButton(ui, "BlockButton", "格挡", At(275, 100), new Vector2(150, 150), new Rgba(70, 150, 90));
+        var rage = ControlButton(ui, "RageButton", "Rage Punch", At(1150, 115), new Vector2(190, 190), UiKit.ButtonColor, "Rage Punch");
+        screen.SetActive(false);
 
         // ---- the round clock, its own group so that it can show through the round break ----
         var clockCanvas = UiKit.Canvas(world, "roundTimer", 11);
-        UiKit.Panel(clockCanvas, "ClockPanel", new Vector2(640, 664), new Vector2(150, 70), UiKit.PanelColor, edge: UiKit.PanelEdge, border: 2f);
-        var clockText = UiKit.Text(clockCanvas, "TextTime", "0:60", new Vector2(640, 664), new Vector2(150, 70), 46f);
+        UiKit.Panel(clockCanvas, "ClockPanel", At(640, 664), new Vector2(150, 70), UiKit.PanelColor, edge: UiKit.PanelEdge, border: 2f);
+        var clockText = UiKit.Text(clockCanvas, "TextTime", "0:60", At(640, 664), new Vector2(150, 70), 46f);
+        var roundLabel = UiKit.Text(clockCanvas, "RoundText", "", At(640, 608), new Vector2(220, 36), 30f, UiKit.Accent, outline: true);
+        roundLabel.AddComponent<RoundScript>();
         clockCanvas.AddComponent<RoundTimer>(t => t.TextTime = clockText.GetComponent<Label>());
         clockCanvas.SetActive(false);
 
@@ -160,8 +170,10 @@ public static class FightScreenContent
 
         player.SetActive(false);
         enemy.SetActive(false);
-        match.SetActive(false);
     }
+
+    /// <summary>A point of the 1280x720 reference screen, as a canvas child's offset from the screen's centre.</summary>
+    static Vector2 At(float x, float y) => new(x - UiKit.ScreenCenter.X, y - UiKit.ScreenCenter.Y);
 
     /// <summary>The spot on a boxer's face where blood sprays, turned away from the puncher.</summary>
     static SceneObject BloodSpot(SceneObject fighter)
@@ -179,7 +191,7 @@ public static class FightScreenContent
         return new Template(name, root =>
         {
             root.AddComponent<RemoveAfter>(r => r.Seconds = 0.5f);
-            root.World.Spawn(impact, Vector3.Zero, Quaternion.Identity, root);
+            root.World.Spawn(impact, root);
         })
         { Position = place, Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) };
     }
@@ -224,8 +236,10 @@ public static class FightScreenContent
     {
         var material = new Material("roundboard", Rgba.White) { MainTexture = textures[0], Unlit = true };
         var board = gameplay.AddChild("roundboard");
-        board.Transform.LocalPosition = new Vector3(0f, 3.4f, 3.6f);
-        board.Transform.LocalScale = new Vector3(1.6f, 0.8f, 0.04f);
+        // Hung over the far ropes, left of the opponent, turned toward the player's corner.
+        board.Transform.LocalPosition = new Vector3(2.7f, 2.3f, 3.4f);
+        board.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.35f);
+        board.Transform.LocalScale = new Vector3(1.5f, 0.75f, 0.05f);
         board.AddComponent<MeshRenderer>(m => { m.Mesh = PrimitiveMesh.Cube; m.Material = material; });
         board.AddComponent<roundTextureScript>(r => { r.roundboard = material; r.roundtextures = textures; });
     }
@@ -238,11 +252,14 @@ public static class FightScreenContent
         FighterContent.DressAsOpponent(fallen);
         fallen.Animator.DefaultState = name;
         fallen.Animator.Play(name);
+        // The middle of the body once it lies on its back, away from the player.
+        var focus = fallen.Root.AddChild("knockoutfocus");
+        focus.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.85f);
         var camera = scene.AddChild(cameraName);
         camera.Transform.LocalPosition = cameraStart;
-        camera.Transform.LookAt(EnemySpot + new Vector3(0f, 0.3f, 0f));
+        camera.Transform.LookAt(focus.Transform.Position);
         camera.AddComponent<Camera>(c => { c.Depth = 8; c.FieldOfView = 45f; });
-        camera.AddComponent<CameraMovement1>(c => { c.target = fallen.Root.Transform; c.offset = closeUp; });
+        camera.AddComponent<CameraMovement1>(c => { c.target = focus.Transform; c.offset = closeUp; });
         scene.SetActive(false);
         return scene;
     }
