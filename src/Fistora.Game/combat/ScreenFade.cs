@@ -27,8 +27,8 @@ public sealed class ScreenFade : Component
     {
         // A sharp flash that dies away in half a second.
         "fadinout" => 0.85f * (t < 0.06f ? t / 0.06f : MathEx.Clamp01(1f - (t - 0.06f) / 0.5f)),
-        // Black within a third of a second, held while the ring is cleared, open again by five seconds.
-        "fadeinfadeout" => t < 0.35f ? t / 0.35f : t < 4f ? 1f : MathEx.Clamp01(1f - (t - 4f) / 1f),
+        // A cut to black (the ring is cleared behind it at once), held, open again by five seconds.
+        "fadeinfadeout" => t < 4f ? 1f : MathEx.Clamp01(1f - (t - 4f) / 1f),
         _ => 0f,
     };
 }

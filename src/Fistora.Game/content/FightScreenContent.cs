@@ -81,7 +81,6 @@ public static class FightScreenContent
         var screen = UiKit.Canvas(world, "GameplayUI", 10);
         // Gauges and controls show while the boxers are in the ring, not over the cut-scenes and breaks.
         var ui = UiKit.Group(screen, "FightHud", Vector2.Zero, UiKit.ScreenSize);
-        screen.AddComponent<FightHud>(h => { h.hud = ui; h.boxer = player; });
         var playerBars = Bars(ui, "PlayerBars", At(250, 664), "PLAYER", reversed: false);
         var enemyBars = Bars(ui, "EnemyBars", At(1030, 664), "ENEMY", reversed: true);
 
@@ -105,6 +104,14 @@ public static class FightScreenContent
         var defend = ControlButton(ui, "DefendButton", "防守", At(110, 100), new Vector2(150, 150), UiKit.ButtonAlt);
         var blockControl = ControlButton(ui, "BlockButton", "格挡", At(275, 100), new Vector2(150, 150), new Rgba(70, 150, 90));
         var rage = ControlButton(ui, "RageButton", "Rage Punch", At(1150, 115), new Vector2(190, 190), UiKit.ButtonColor, "Rage Punch");
+        screen.AddComponent<FightHud>(h =>
+        {
+            h.hud = ui;
+            h.boxer = player;
+            h.defendControl = defend.GetComponent<Sprite>();
+            h.blockControl = blockControl.GetComponent<Sprite>();
+            h.rageControl = rage.GetComponent<Sprite>();
+        });
         screen.SetActive(false);
 
         // ---- the round clock, its own group so that it can show through the round break ----

@@ -15,9 +15,9 @@ public class FightAllocationTests
         GameManagerScript.gameplaytype = mode;
         var steps = new List<Action>();
         foreach (var c in f.World.AllComponents)
-            if (c is PlayerScript or EnemyScript or RoundTimer or RoundScript or roundTextureScript or ScreenFade or RageMeter)
+            if (c is PlayerScript or EnemyScript or RoundTimer or RoundScript or roundTextureScript or ScreenFade or RageMeter or FightHud)
                 steps.Add(c.GetType().GetMethod("FrameStep", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Action>(c));
-        Assert.True(steps.Count >= 7);
+        Assert.True(steps.Count >= 8);
         // Warm up past a few clock seconds and a gauge on its way.
         EnemyScript.tempHealth = 0.4f;
         PlayerScript.tempRage = 0.6f;

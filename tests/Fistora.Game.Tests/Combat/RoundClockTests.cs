@@ -40,7 +40,8 @@ public class RoundClockTests
         Assert.True(f.Clock.Timeup);
         f.Wait(3);
         Assert.Equal(1, f.Manager.fightingRound);
-        Assert.Equal("0:60", Label(f) == "0:0" ? "0:60" : Label(f));
+        // Stopped at 0:0, the label keeps it through the break although the clock is set to a fresh minute.
+        Assert.Equal("0:0", Label(f));
     }
 
     [Fact]
