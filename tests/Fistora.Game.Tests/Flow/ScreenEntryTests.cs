@@ -183,6 +183,42 @@ public class ScreenEntryTests
         Assert.Empty(w.World.Errors);
     }
 
+    static string ShownCanvases(MenuWorld w)
+    {
+        var names = new List<string>();
+        foreach (var c in w.World.AllComponents)
+            if (c is UiCanvas && c.Object.ActiveInHierarchy)
+                names.Add(c.Object.Name);
+        names.Sort(StringComparer.Ordinal);
+        return string.Join(" ", names);
+    }
+
+    [Theory]
+    [InlineData("StoreEnable")]
+    [InlineData("characterCustomisation")]
+    [InlineData("OpponentSelection")]
+    [InlineData("Carrierenable")]
+    [InlineData("CarrierFightenable")]
+    [InlineData("SpinnerEnable")]
+    [InlineData("Gymenable")]
+    public void Back_from_a_screen_leaves_exactly_the_menu_on_screen(string entry)
+    {
+        var w = MenuWorld.AtMenu();
+        w.Click("DailyRewardClose");
+        var menu = ShownCanvases(w);
+        if (entry == "CarrierFightenable")
+        {
+            w.Manager.Carrierenable();
+            w.RunFor(1);
+        }
+        typeof(GameManagerScript).GetMethod(entry)!.Invoke(w.Manager, null);
+        w.RunFor(2.1);
+        Assert.NotEqual(menu, ShownCanvases(w));
+        w.Manager.backbutton();
+        w.RunFor(2.1);
+        Assert.Equal(menu, ShownCanvases(w));
+    }
+
     [Fact]
     public void The_first_menu_control_is_reached_with_tab_and_pressed_with_enter()
     {

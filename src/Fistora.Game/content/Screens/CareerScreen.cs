@@ -17,7 +17,9 @@ internal static class CareerScreen
         ScreenParts.Header(career, "CareerHeader", "CAREER", new Vector2(0, 310), 360f);
         career.SetActive(false);
 
-        var champs = UiKit.Canvas(world, "champs_UI", 31);
+        // The tiles and the fight preview's controls live inside the career screen, so leaving it hides them too.
+        var pips = new List<Sprite>();
+        var champs = UiKit.Canvas(world, "champs_UI", 31, career);
         for (int i = 0; i < 4; i++)
         {
             var n = (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -34,8 +36,8 @@ internal static class CareerScreen
                 SpriteShape.Circle, UiKit.TextColor, 3f);
             UiKit.Text(number, "Championship" + n + "Number", n, Vector2.Zero, new Vector2(80, 60), 44f, outline: true);
             for (int s = 0; s < 10; s++)
-                UiKit.Panel(tile, "Championship" + n + "Step" + s, new Vector2(-99 + s * 22, -150), new Vector2(16, 16),
-                    new Rgba(255, 255, 255, 70), SpriteShape.Circle);
+                pips.Add(UiKit.Panel(tile, "Championship" + n + "Step" + s, new Vector2(-99 + s * 22, -150), new Vector2(16, 16),
+                    new Rgba(255, 255, 255, 70), SpriteShape.Circle).GetComponent<Sprite>()!);
         }
         champs.SetActive(false);
 
@@ -43,11 +45,15 @@ internal static class CareerScreen
         var bar = UiKit.Panel(display, "ChampionshipBar", new Vector2(0, -300), new Vector2(900, 56), new Rgba(10, 12, 22, 220),
             SpriteShape.RoundedRectangle, ScreenParts.Gold, 2f);
         UiKit.Text(bar, "ChampionshipBarLabel", "CAREER", new Vector2(-340, 0), new Vector2(200, 46), 28f, ScreenParts.Gold, "CAREER");
-        UiKit.Fill(bar, "ChampionshipProgress", new Vector2(90, 0), new Vector2(640, 18), ScreenParts.Gold, 0f);
+        var progress = UiKit.Fill(bar, "ChampionshipProgress", new Vector2(90, 0), new Vector2(640, 18), ScreenParts.Gold, 0f);
+        display.AddComponent<LadderProgress>(l =>
+        {
+            l.Bar = progress.GetComponent<FillSprite>();
+            l.Pips = pips;
+        });
         display.SetActive(false);
 
-        var fight = UiKit.Canvas(world, "carrerfight_UI", 33);
-        ScreenParts.BackButton(fight, "CareerFightBack", manager.backbutton);
+        var fight = UiKit.Canvas(world, "carrerfight_UI", 33, career);
         // The two corners flank the opponent on show; the fight control starts the career fight.
         Side(fight, "CareerFightYou", "YOU", new Vector2(-420, 60), UiKit.ButtonAlt);
         Side(fight, "CareerFightOpponent", "OPPONENTS", new Vector2(420, 60), UiKit.ButtonColor);
