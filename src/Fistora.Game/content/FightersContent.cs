@@ -32,8 +32,10 @@ public static class FightersContent
     /// <summary>The demo boxers spar closer, so their punches reach.</summary>
     public static readonly Vector3 MenuPlayerSpot = new(0f, 0f, -0.56f);
     public static readonly Vector3 MenuEnemySpot = new(0f, 0f, 0.56f);
-    /// <summary>Centre of the opponent preview set, away from the arena.</summary>
+    /// <summary>Where the customization's preview boxer stands (the gym set is built round it), away from the arena.</summary>
     public static readonly Vector3 PreviewSpot = new(0f, 0f, 60f);
+    /// <summary>Centre of the opponent preview set, apart from the gym so both can be on at once.</summary>
+    public static readonly Vector3 OpponentSpot = new(0f, 0f, 120f);
     /// <summary>The roster entry the menu's sparring rival wears.</summary>
     public const int MenuRival = 7;
 
@@ -41,6 +43,7 @@ public static class FightersContent
     {
         var stadium = StadiumContent.Build(world);
         var effects = new EffectTemplates();
+        effects.Prepare(world);
         var ring = stadium.Stadiumstage;
 
         var menuPlayer = FighterContent.Build(world, "MainMenuplayer", null, MenuPlayerSpot, MenuEnemySpot);
@@ -119,7 +122,7 @@ public static class FightersContent
     static (SceneObject Set, FighterRig Preview) BuildPreviewSet(GameWorld world)
     {
         var set = world.CreateObject("Opponentselection");
-        set.Transform.LocalPosition = PreviewSpot;
+        set.Transform.LocalPosition = OpponentSpot;
         var floor = new Material("preview floor", new Rgba(26, 28, 40));
         var plinth = new Material("preview plinth", new Rgba(60, 62, 76));
         var trim = new Material("preview trim", new Rgba(235, 180, 60)) { Unlit = true };
@@ -140,7 +143,7 @@ public static class FightersContent
 
         var cameraObject = set.AddChild("opponentcamera");
         cameraObject.Transform.LocalPosition = new Vector3(0.25f, 1.45f, -4.6f);
-        cameraObject.Transform.LookAt(PreviewSpot + new Vector3(0, 1.1f, 0));
+        cameraObject.Transform.LookAt(OpponentSpot + new Vector3(0, 1.1f, 0));
         cameraObject.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 40f; c.ClearColor = new Rgba(10, 12, 20); });
         set.SetActive(false);
         return (set, preview);

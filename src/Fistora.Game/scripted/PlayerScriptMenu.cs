@@ -23,41 +23,54 @@ public sealed class PlayerScriptMenu : Component, IClassLevelState
     public string? punch1;
     public AudioSource? fightingaudiosource;
 
-    protected override void FirstActivated() => Schedule(SelectedShot, Period);
+    // Made once: a delegate per Schedule call would allocate on every decision.
+    Action? selectedShot, resetAttacking, straightRight, straightLeft, combo, rageLeft;
+
+    protected override void Created()
+    {
+        selectedShot = SelectedShot;
+        resetAttacking = resetEnemyAttacking;
+        straightRight = Straightrightpunch;
+        straightLeft = Straightleftpunch;
+        combo = combopunch;
+        rageLeft = rageleftgethit;
+    }
+
+    protected override void FirstActivated() => Schedule(selectedShot!, Period);
 
     protected override void FrameStep() => DemoFighting.Face(Transform, target);
 
-    public void startAttacking() => Schedule(SelectedShot, Period);
+    public void startAttacking() => Schedule(selectedShot!, Period);
 
     public void stopAttacking() => Cancel(nameof(SelectedShot));
 
     public void SelectedShot()
     {
         enemyattacking = true;
-        Schedule(resetEnemyAttacking, 2f);
+        Schedule(resetAttacking!, 2f);
         Cancel(nameof(HookHit));
         Cancel(nameof(LeftPunchHit));
         i = World.Random.Range(0, 4);
-        Schedule(SelectedShot, Period);
+        Schedule(selectedShot!, Period);
         if (EnemyScriptMenu.enemyattacking)
             return;
         switch (i)
         {
             case 0:
                 DemoFighting.Play(Object, "Straight right punch");
-                Schedule(Straightrightpunch, 0.17f);
+                Schedule(straightRight!, 0.17f);
                 break;
             case 1:
                 DemoFighting.Play(Object, "StraightLeftPunch");
-                Schedule(Straightleftpunch, 0.17f);
+                Schedule(straightLeft!, 0.17f);
                 break;
             case 2:
                 DemoFighting.Play(Object, "combopunch");
-                Schedule(combopunch, 0.17f);
+                Schedule(combo!, 0.17f);
                 break;
             case 3:
                 DemoFighting.Play(Object, "ragepunchleft");
-                Schedule(rageleftgethit, 0.2f);
+                Schedule(rageLeft!, 0.2f);
                 break;
         }
     }

@@ -145,12 +145,12 @@ public class DemoFightTests
         d.Enemy.Straightleftpunch();
         d.W.Step();
         Assert.Equal(1, d.BloodCopies());
-        var drops = new List<EffectParticle>();
-        foreach (var root in d.W.World.Roots)
-            if (root.Name == "blood")
-                root.GetComponentsInChildren(drops);
-        Assert.NotEmpty(drops);
+        var particles = new List<EffectParticle>();
+        d.W.World.FindAny("effectpool")!.GetComponentsInChildren(particles);
+        int Flying() => particles.Count(p => p.Object.ActiveSelf);
+        Assert.True(Flying() >= 7);
         d.W.Wait(1.2f);
         Assert.Equal(0, d.BloodCopies());
+        Assert.Equal(0, Flying());
     }
 }

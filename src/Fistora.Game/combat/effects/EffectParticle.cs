@@ -4,8 +4,9 @@ using Fistora.Runtime;
 namespace Fistora.Game.Combat.Effects;
 
 /// <summary>
-/// One droplet or flash of a spawned effect: it flies, falls, grows or shrinks to nothing over its life.
-/// Shrinking instead of fading lets every copy share one material.
+/// One droplet, spark or flash of the effects' shared pool: launched at a point, it flies, falls and shrinks
+/// to nothing over its life, then switches itself off until it is launched again. Shrinking instead of
+/// fading lets every particle of a kind share one material.
 /// </summary>
 public sealed class EffectParticle : Component
 {
@@ -14,30 +15,72 @@ public sealed class EffectParticle : Component
     public float Drag;
     public float Life = 0.5f;
     public Vector3 StartScale = Vector3.One;
-    /// <summary>Size at the end of life relative to the start (0 vanishes).</summary>
-    public float EndScale;
     /// <summary>How far into its life it keeps its full size before shrinking.</summary>
     public float Hold;
     float age;
 
     public float Age => age;
 
-    protected override void FirstActivated() => Transform.LocalScale = StartScale;
+    public void Launch(Vector3 position, Vector3 velocity, float life, Vector3 scale, float gravity, float drag, float hold)
+    {
+        Transform.LocalPosition = position;
+        Transform.LocalScale = scale;
+        Velocity = velocity;
+        Life = life;
+        StartScale = scale;
+        Gravity = gravity;
+        Drag = drag;
+        Hold = hold;
+        age = 0f;
+        Object.SetActive(true);
+    }
 
     protected override void FrameStep()
     {
         float dt = Time.DeltaTime;
         age += dt;
+        if (age >= Life)
+        {
+            Object.SetActive(false);
+            return;
+        }
         Velocity.Y -= Gravity * dt;
         Velocity *= MathF.Max(0f, 1f - Drag * dt);
         Transform.LocalPosition += Velocity * dt;
-        float t = MathEx.Clamp01(age / Life);
+        float t = age / Life;
         float shrink = t <= Hold ? 0f : (t - Hold) / (1f - Hold);
-        Transform.LocalScale = StartScale * MathEx.Lerp(1f, EndScale, shrink);
+        Transform.LocalScale = StartScale * (1f - shrink);
     }
 }
 
-/// <summary>Removes a spawned effect once it has played out.</summary>
+/// <summary>
+/// A spawned copy of an effect: on its first frame it throws its particles from its own placement, and it
+/// removes itself once they have played out.
+/// </summary>
+public sealed class EffectBurst : Component
+{
+    public EffectTemplates? Effects;
+    public EffectKind Kind;
+    public float Seconds = 1f;
+    float age;
+
+    protected override void FirstActivated() => Effects?.Launch(Kind, Transform.Position, Transform.Rotation, World);
+
+    protected override void FrameStep()
+    {
+        age += Time.DeltaTime;
+        if (age >= Seconds)
+            Object.Destroy();
+    }
+}
+
+public enum EffectKind
+{
+    Blood,
+    Impact,
+}
+
+/// <summary>Removes a spawned object after a while (effect holders of other content).</summary>
 public sealed class RemoveAfter : Component
 {
     public float Seconds = 1f;
