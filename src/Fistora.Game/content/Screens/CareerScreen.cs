@@ -54,13 +54,15 @@ internal static class CareerScreen
         display.SetActive(false);
 
         var fight = UiKit.Canvas(world, "carrerfight_UI", 33, career);
-        // The two corners flank the opponent on show; the fight control starts the career fight.
+        // The two corners flank the opponent on show. The fight control's career entry is an operation of the
+        // match half of the manager, reached by name.
         Side(fight, "CareerFightYou", "YOU", new Vector2(-420, 60), UiKit.ButtonAlt);
         Side(fight, "CareerFightOpponent", "OPPONENTS", new Vector2(420, 60), UiKit.ButtonColor);
         var versus = UiKit.Panel(fight, "CareerFightVersus", new Vector2(-195, 60), new Vector2(96, 96), ScreenParts.Gold, SpriteShape.Circle,
             ScreenParts.GoldDark, 5f);
         UiKit.Text(versus, "CareerFightVersusText", "VS", Vector2.Zero, new Vector2(96, 70), 44f, new Rgba(90, 20, 20));
-        UiKit.Button(fight, "careerfight", "PLAY", new Vector2(470, -310), new Vector2(240, 74), null, textKey: "PLAY", fontSize: 34f);
+        UiKit.Button(fight, "careerfight", "PLAY", new Vector2(470, -310), new Vector2(240, 74),
+            () => world.SendMessage(manager.Object.Name, "careerfight", ""), textKey: "PLAY", fontSize: 34f);
         fight.SetActive(false);
     }
 

@@ -15,12 +15,13 @@ internal static class StoreScreen
             SpriteShape.RoundedRectangle, ScreenParts.Gold, 3f);
         ScreenParts.Header(panel, "StoreHeader", "FREE GOLD", new Vector2(0, 235), 380f);
 
-        // The cash video pays its reward through the match half of the manager, which binds this control.
+        // The cash video is an operation of the match half of the manager, reached by name.
         var video = Offer(panel, "StoreVideoOffer", new Vector2(-200, 10), new Rgba(120, 22, 30, 245), "+1000");
         UiKit.Panel(video, "StoreVideoScreen", new Vector2(0, 70), new Vector2(170, 110), new Rgba(12, 14, 26), SpriteShape.RoundedRectangle,
             UiKit.TextColor, 3f);
         UiKit.Panel(video, "StoreVideoPlay", new Vector2(4, 70), new Vector2(60, 60), UiKit.TextColor, SpriteShape.ArrowRight);
-        UiKit.Button(video, "StoreVideoButton", "FREE GOLD", new Vector2(0, -140), new Vector2(300, 68), null, ScreenParts.Green,
+        UiKit.Button(video, "StoreVideoButton", "FREE GOLD", new Vector2(0, -140), new Vector2(300, 68),
+            () => world.SendMessage(manager.Object.Name, "WatchVideo", ""), ScreenParts.Green,
             "FREE GOLD", 30f);
 
         var spin = Offer(panel, "StoreSpinnerOffer", new Vector2(200, 10), new Rgba(70, 24, 100, 245), "+5000");
