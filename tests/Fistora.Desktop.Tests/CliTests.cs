@@ -90,15 +90,35 @@ public class CliTests
         }
     }
 
+    static string RepositoryScript(string name)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "scripts", name)))
+            dir = dir.Parent;
+        Assert.NotNull(dir);
+        return Path.Combine(dir.FullName, "scripts", name);
+    }
+
+    [Fact]
+    public void The_same_seed_and_script_give_the_same_fight()
+    {
+        string Fight()
+        {
+            using var folder = new TempFolder();
+            var run = CliProcess.Run("sim", "--script", RepositoryScript("fight.fistora"), "--data-dir", folder.Path,
+                "--seed", "2", "--utc", "2026-03-01T09:00:00Z");
+            Assert.Equal(0, run.ExitCode);
+            Assert.NotEmpty(run.OutputLines);
+            return run.Output;
+        }
+        Assert.Equal(Fight(), Fight());
+    }
+
     [Fact]
     public void The_example_script_of_the_readme_runs_cleanly_headless()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "scripts", "smoke.fistora")))
-            dir = dir.Parent;
-        Assert.NotNull(dir);
         using var folder = new TempFolder();
-        var run = CliProcess.Run("sim", "--script", Path.Combine(dir.FullName, "scripts", "smoke.fistora"), "--data-dir", folder.Path);
+        var run = CliProcess.Run("sim", "--script", RepositoryScript("smoke.fistora"), "--data-dir", folder.Path);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("scene = MainMenu", run.OutputLines);
         Assert.Contains("text GYM = 训练", run.OutputLines);

@@ -51,10 +51,14 @@ internal static class GameLauncher
         {
             if (store.Notice is { } notice)
                 errors.WriteLine(notice);
-            var worldOptions = new WorldOptions { FixedUtc = options.FixedUtc, Prefs = store, Log = log };
-            if (options.Seed is { } seed)
-                worldOptions = new WorldOptions { Seed = seed, FixedUtc = options.FixedUtc, Prefs = store, Log = log };
-            var world = FistoraGame.Create(worldOptions);
+            var world = FistoraGame.Create(new WorldOptions
+            {
+                // Without --seed, the runtime's own varying default.
+                Seed = options.Seed ?? new WorldOptions().Seed,
+                FixedUtc = options.FixedUtc,
+                Prefs = store,
+                Log = log,
+            });
             DesktopServices.Install(world, interactive: !options.Headless);
             HouseAdHost.Attach(world, folder, interstitialsWanted: true);
 
