@@ -48,7 +48,8 @@ public static class FightScreenContent
         gameplay.SetActive(false);
 
         var clocksound = world.CreateObject("Clocksound");
-        clocksound.AddComponent<AudioSource>(a => { a.Clip = ClockClip; a.Loop = true; a.PlayOnActivate = true; a.Volume = 0.7f; });
+        clocksound.AddComponent<AudioSource>(a => { a.Clip = ClockClip; a.Loop = true; a.Volume = 0.7f; });
+        clocksound.AddComponent<ClockTicking>();
         clocksound.SetActive(false);
 
         // ---- the boxers ----

@@ -15,7 +15,7 @@ public class FightAllocationTests
         GameManagerScript.gameplaytype = mode;
         var steps = new List<Action>();
         foreach (var c in f.World.AllComponents)
-            if (c is PlayerScript or EnemyScript or RoundTimer or RoundScript or roundTextureScript or ScreenFade or RageMeter or FightHud)
+            if (c is PlayerScript or EnemyScript or RoundTimer or RoundScript or roundTextureScript or ScreenFade or RageMeter or FightHud or ClockTicking)
                 steps.Add(c.GetType().GetMethod("FrameStep", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Action>(c));
         Assert.True(steps.Count >= 8);
         // Warm up past a few clock seconds and a gauge on its way.

@@ -34,6 +34,8 @@ public class RoundClockTests
         for (int k = 0; k < shown.Count; k++)
             Assert.Equal(k >= 51 && k < 60, ticking[k]);
         Assert.False(f.Active("Clocksound"));
+        // One tick loop from 0:9 on: switching the sound on while it is on does not restart it.
+        Assert.Equal(1, f.Object("Clocksound").GetComponent<AudioSource>()!.PlayCount);
         Assert.InRange(f.World.Time.Time - zeroAt, 0.4 - 1e-6, 0.4 + FightFixture.Dt * 1.5);
         Assert.Equal(1, f.Manager.fightingRound);
         Assert.Single(f.World.Log.Lines, l => l == "TimeOut");
