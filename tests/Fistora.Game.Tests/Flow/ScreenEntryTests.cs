@@ -133,6 +133,26 @@ public class ScreenEntryTests
     }
 
     [Fact]
+    public void Closing_the_spinner_shows_the_calendar_five_seconds_after_the_backdrop_and_its_close_brings_the_menu()
+    {
+        var w = MenuWorld.AtMenu();
+        w.Click("DailyRewardClose");
+        w.Click("SpinnerButton");
+        w.RunFor(2.1);
+        Assert.True(w.Active("SpinnerUI"));
+        w.Click("SpinnerClose");
+        var closed = w.Now;
+        w.RunUntil(closed + 6.9);
+        Assert.False(w.Active("DailyRewardPanel"));
+        Assert.False(w.Active("MainMenuUI"));
+        w.RunUntil(closed + 7.05);
+        Assert.True(w.Active("DailyRewardPanel"));
+        w.Click("DailyRewardClose");
+        Assert.True(w.Active("MainMenuUI"));
+        Assert.False(w.Active("DailyRewardPanel"));
+    }
+
+    [Fact]
     public void Two_entries_within_two_seconds_both_complete_in_order_and_the_last_one_remains()
     {
         var w = MenuWorld.AtMenu();

@@ -58,6 +58,9 @@ internal static class CareerScreen
         // match half of the manager, reached by name.
         Side(fight, "CareerFightYou", "YOU", new Vector2(-420, 60), UiKit.ButtonAlt);
         Side(fight, "CareerFightOpponent", "OPPONENTS", new Vector2(420, 60), UiKit.ButtonColor);
+        var opponentName = UiKit.Text(fight, "CareerFightOpponentName", "", new Vector2(420, -10), new Vector2(300, 50), 32f,
+            ScreenParts.Gold, outline: true);
+        opponentName.AddComponent<Career.EnemyNameDisplay>(d => d.label = opponentName.GetComponent<Label>());
         var versus = UiKit.Panel(fight, "CareerFightVersus", new Vector2(-195, 60), new Vector2(96, 96), ScreenParts.Gold, SpriteShape.Circle,
             ScreenParts.GoldDark, 5f);
         UiKit.Text(versus, "CareerFightVersusText", "VS", Vector2.Zero, new Vector2(96, 70), 44f, new Rgba(90, 20, 20));
