@@ -32,6 +32,7 @@ public static class FightScreenContent
         var manager = world.FindAny("GameManager");
         var roundBoards = FightScreenBoard.Register(world);
         var effects = new EffectTemplates();
+        effects.Prepare(world);
         // Where each of the player's punches meets the opponent's head, seen from the player (+x is his right).
         var face = EnemySpot + new Vector3(0f, 1.66f, -0.16f);
         var rightjab = HitEffect(effects, "rightjab", face + new Vector3(0.07f, 0f, 0f));
@@ -192,17 +193,15 @@ public static class FightScreenContent
         return o;
     }
 
-    /// <summary>A punch's impact burst at its own fixed place on the opponent's head.</summary>
-    static Template HitEffect(EffectTemplates effects, string name, Vector3 place)
-    {
-        var impact = effects.Impact;
-        return new Template(name, root =>
+    /// <summary>A punch's impact burst at its own fixed place on the opponent's head: one small object a copy.</summary>
+    static Template HitEffect(EffectTemplates effects, string name, Vector3 place) =>
+        new(name, root => root.AddComponent<EffectBurst>(b =>
         {
-            root.AddComponent<RemoveAfter>(r => r.Seconds = 0.5f);
-            root.World.Spawn(impact, root);
-        })
+            b.Effects = effects;
+            b.Kind = EffectKind.Impact;
+            b.Seconds = 0.45f;
+        }))
         { Position = place, Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) };
-    }
 
     readonly record struct BarPair(FillSprite Energy, FillSprite Stamina);
 
