@@ -34,6 +34,40 @@ public class ThrowTests
         Assert.Equal(1f - damage, EnemyScript.tempHealth, 5);
     }
 
+    [Theory]
+    [InlineData("tap", 0.4f, 1f, false)]
+    [InlineData("tap", 0.41f, 1f, true)]
+    [InlineData("tap", 1f, 0.1f, false)]
+    [InlineData("tap", 1f, 0.11f, true)]
+    [InlineData("up", 0.4f, 1f, false)]
+    [InlineData("up", 0.41f, 0.05f, true)]
+    [InlineData("rage", 0.4f, 1f, false)]
+    [InlineData("rage", 0.41f, -0.5f, true)]
+    public void A_punch_needs_stamina_above_04_and_a_tap_energy_above_01(string gesture, float stamina, float energy, bool thrown)
+    {
+        var f = new FightFixture();
+        PlayerScript.Ragepunch = true;
+        PlayerScript.Health = PlayerScript.tempHealth = energy;
+        switch (gesture)
+        {
+            case "tap":
+            case "up":
+                // The release is read before the frame's refill.
+                f.World.Input.FeedPointer(true, Centre);
+                f.Step();
+                PlayerScript.regenHealth = stamina;
+                f.World.Input.FeedPointer(false, gesture == "up" ? Centre + new Vector2(200, 200) : Centre);
+                f.Step();
+                break;
+            default:
+                // The key is read after the frame's refill: start just under the line the refill lifts it to.
+                PlayerScript.regenHealth = stamina - (1f - stamina) * FightFixture.Dt * 0.5f / (1f - FightFixture.Dt * 0.5f);
+                f.Key(Key.R);
+                break;
+        }
+        Assert.Equal(thrown, EnemyScript.tempHealth < 1f);
+    }
+
     [Fact]
     public void A_second_quick_tap_replaces_the_first_ones_remaining_damage()
     {
