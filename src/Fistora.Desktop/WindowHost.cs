@@ -40,6 +40,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     const int ReferenceWidth = (int)InputState.ReferenceWidth;
     const int ReferenceHeight = (int)InputState.ReferenceHeight;
     const uint GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    const uint GlReadFramebuffer = 0x8CA8;
+    const int GlColorBufferBit = 0x4000;
 
     readonly RenderTexture2D canvas;
     readonly GlyphAtlas font;
@@ -69,8 +71,6 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
         var started = Stopwatch.StartNew();
         font = GlyphAtlas.Build(FontLocator.FindLatin(options.FontOverride), FontLocator.FindCjk(options.CjkFontOverride), GameCodepoints.Collect(), world.Log);
-        if (font.SolidArea.Width > 0)
-            Raylib.SetShapesTexture(font.Texture, font.SolidArea);
         world.Log.Write($"font: atlas ready in {started.ElapsedMilliseconds} ms");
         string? banner = font.HasCjk ? null : $"Chinese text needs a CJK font such as Droid Sans Fallback: {FontLocator.CjkInstallHint}";
 
@@ -202,9 +202,19 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
         var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, ReferenceWidth, -ReferenceHeight),
-            new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height), Vector2.Zero, 0f, Color.White);
+        if (letterbox is { X: 0f, Y: 0f, Scale: 1f })
+        {
+            // The window is the canvas's size: a framebuffer copy, far cheaper than drawing a textured quad.
+            Rlgl.BindFramebuffer(GlReadFramebuffer, canvas.Id);
+            NativeDrawing.BlitFramebuffer(0, 0, ReferenceWidth, ReferenceHeight, 0, 0, ReferenceWidth, ReferenceHeight, GlColorBufferBit);
+            Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        }
+        else
+        {
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, ReferenceWidth, -ReferenceHeight),
+                new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height), Vector2.Zero, 0f, Color.White);
+        }
         Raylib.EndDrawing();
     }
 

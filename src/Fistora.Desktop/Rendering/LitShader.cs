@@ -8,6 +8,8 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
+    // Lighting and fog are worked out per vertex: on the software renderer pixels are what a frame pays
+    // for, and the primitives are fine enough that per-vertex light reads the same.
     const string VertexCode = """
         #version 330
         in vec3 vertexPosition;
@@ -17,45 +19,31 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string FragmentCode = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform int lightCount;
         uniform vec4 lightVector[4];
         uniform vec4 lightColor[4];
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform float fogDensity;
-        uniform vec3 fogColor;
         uniform int unlit;
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec3 fragLight;
+        out vec3 fragShine;
+        out float fragFog;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 color = base.rgb;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            vec3 toEye = viewPos - position;
+            float distance = length(toEye);
+            fragFog = clamp(exp(-fogDensity * distance), 0.0, 1.0);
+            fragLight = vec3(1.0);
+            fragShine = vec3(0.0);
             if (unlit == 0)
             {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 toEye = normalize(viewPos - fragPosition);
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                vec3 eye = toEye / max(distance, 0.0001);
                 vec3 light = ambient;
-                vec3 shine = vec3(0.0);
                 for (int i = 0; i < lightCount; i++)
                 {
                     vec3 l;
@@ -64,29 +52,47 @@ internal sealed unsafe class LitShader : IDisposable
                         l = -lightVector[i].xyz;
                     else
                     {
-                        vec3 d = lightVector[i].xyz - fragPosition;
-                        float distance = length(d);
-                        l = d / max(distance, 0.0001);
-                        strength = clamp(1.0 - distance / lightVector[i].w, 0.0, 1.0);
+                        vec3 d = lightVector[i].xyz - position;
+                        float reach = length(d);
+                        l = d / max(reach, 0.0001);
+                        strength = clamp(1.0 - reach / lightVector[i].w, 0.0, 1.0);
                         strength *= strength;
                     }
                     float diffuse = max(dot(n, l), 0.0);
                     light += lightColor[i].rgb * diffuse * strength;
-                    vec3 h = normalize(l + toEye);
-                    shine += lightColor[i].rgb * pow(max(dot(n, h), 0.0), 24.0) * 0.25 * strength * step(0.0, diffuse);
+                    if (diffuse > 0.0)
+                        fragShine += lightColor[i].rgb * pow(max(dot(n, normalize(l + eye)), 0.0), 16.0) * 0.2 * strength;
                 }
-                color = color * light + shine;
+                fragLight = light;
             }
-            float fog = exp(-fogDensity * length(viewPos - fragPosition));
-            color = mix(fogColor, color, clamp(fog, 0.0, 1.0));
-            finalColor = vec4(color, base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentCode = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragLight;
+        in vec3 fragShine;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform int textured;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse;
+            if (textured != 0)
+                base *= texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(fogColor, base.rgb * fragLight + fragShine, fragFog), base.a);
         }
         """;
 
     public Shader Shader { get; }
     readonly int lightCountLocation, lightVectorLocation, lightColorLocation, ambientLocation, viewPositionLocation;
-    readonly int fogDensityLocation, fogColorLocation, unlitLocation, uvTransformLocation;
-    int lastUnlit = -1;
+    readonly int fogDensityLocation, fogColorLocation, unlitLocation, uvTransformLocation, texturedLocation;
+    int lastUnlit = -1, lastTextured = -1;
     Vector4 lastUvTransform = new(float.NaN);
 
     public LitShader()
@@ -101,6 +107,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
         unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
         uvTransformLocation = Raylib.GetShaderLocation(Shader, "uvTransform");
+        texturedLocation = Raylib.GetShaderLocation(Shader, "textured");
     }
 
     public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
@@ -118,8 +125,15 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Per-draw values; only what changed is sent.</summary>
-    public void SetSurface(bool unlit, Vector4 uvTransform)
+    public void SetSurface(bool unlit, bool textured, Vector4 uvTransform)
     {
+        // Untextured surfaces skip the texture fetch, which is a real share of a pixel's cost here.
+        int t = textured ? 1 : 0;
+        if (t != lastTextured)
+        {
+            Raylib.SetShaderValue(Shader, texturedLocation, t, ShaderUniformDataType.Int);
+            lastTextured = t;
+        }
         int u = unlit ? 1 : 0;
         if (u != lastUnlit)
         {

@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     readonly List<MeshRenderer> transparent = new(64);
     readonly List<FighterModel> fighters = new(4);
     readonly List<TextMesh3D> texts = new(16);
+    float[] distances = new float[256];
     readonly Vector4* lightVectors = (Vector4*)NativeMemory.AllocZeroed((nuint)(LitShader.MaxLights * sizeof(Vector4)));
     readonly Vector4* lightColors = (Vector4*)NativeMemory.AllocZeroed((nuint)(LitShader.MaxLights * sizeof(Vector4)));
 
@@ -154,7 +155,9 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         Rlgl.MultMatrixf((float*)&view);
         Rlgl.EnableDepthTest();
 
-        SetSceneLighting(camera.Transform.Position);
+        var eye = camera.Transform.Position;
+        SetSceneLighting(eye);
+        SortNearestFirst(opaque, eye);
         for (int i = 0; i < opaque.Count; i++)
             DrawRenderer(opaque[i]);
         for (int i = 0; i < fighters.Count; i++)
@@ -170,6 +173,32 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>
+    /// Nearest first, so the depth test throws away hidden pixels before they are shaded. A stable,
+    /// allocation-free insertion sort: a few hundred renderers cost it well under a tenth of a millisecond.
+    /// </summary>
+    void SortNearestFirst(List<MeshRenderer> list, Vector3 eye)
+    {
+        if (distances.Length < list.Count)
+            distances = new float[list.Count * 2];
+        for (int i = 0; i < list.Count; i++)
+            distances[i] = Vector3.DistanceSquared(list[i].Transform.WorldMatrix.Translation, eye);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            float d = distances[i];
+            int j = i - 1;
+            while (j >= 0 && distances[j] > d)
+            {
+                list[j + 1] = list[j];
+                distances[j + 1] = distances[j];
+                j--;
+            }
+            list[j + 1] = item;
+            distances[j + 1] = d;
+        }
     }
 
     /// <summary>An OpenGL perspective projection (depth -1..1) as a row-vector matrix.</summary>
@@ -231,9 +260,10 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     {
         if (color.A == 0)
             return;
-        surface.Maps[0].Texture = textures.TryGet(texture, out var t) ? t : white;
+        bool textured = textures.TryGet(texture, out var t);
+        surface.Maps[0].Texture = textured ? t : white;
         surface.Maps[0].Color = color.ToColor();
-        lit.SetSurface(unlit, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+        lit.SetSurface(unlit, textured, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
         // A mirroring placement turns faces inside out; draw both sides rather than lose them.
         bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored)

@@ -82,13 +82,13 @@ internal sealed class UiRenderer
                 continue;
             switch (c)
             {
-                case Sprite sprite when sprite.Shown:
+                case Sprite sprite when sprite.Shown && (sprite.Color.A > 0 || sprite.BorderWidth > 0f && sprite.SecondColor.A > 0):
                     DrawSprite(sprite, screen, ButtonTint(sprite.Color.ToColor(), button), scale);
                     break;
                 case FillSprite fill:
                     DrawFill(fill, screen);
                     break;
-                case Image image when image.Shown:
+                case Image image when image.Shown && image.Tint.A > 0:
                     if (textures.TryGet(image.TextureName, out var texture))
                         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), screen, Vector2.Zero, 0f, image.Tint.ToColor());
                     break;
@@ -159,20 +159,23 @@ internal sealed class UiRenderer
         switch (sprite.Shape)
         {
             case SpriteShape.Rectangle:
-                Raylib.DrawRectangleRec(r, color);
+                if (color.A > 0)
+                    Raylib.DrawRectangleRec(r, color);
                 if (hasBorder)
                     Raylib.DrawRectangleLinesEx(r, border, edge);
                 break;
             case SpriteShape.RoundedRectangle:
             {
                 float roundness = Roundness(r, MathF.Min(14f * scale, radius));
-                Raylib.DrawRectangleRounded(r, roundness, 8, color);
+                if (color.A > 0)
+                    Raylib.DrawRectangleRounded(r, roundness, 8, color);
                 if (hasBorder)
                     Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, border, edge);
                 break;
             }
             case SpriteShape.Circle:
-                Raylib.DrawCircleSector(centre, radius, 0f, 360f, 48, color);
+                if (color.A > 0)
+                    Raylib.DrawCircleSector(centre, radius, 0f, 360f, 48, color);
                 if (hasBorder)
                     Raylib.DrawRing(centre, MathF.Max(0f, radius - border), radius, 0f, 360f, 48, edge);
                 break;
@@ -255,6 +258,8 @@ internal sealed class UiRenderer
         float amount = Math.Clamp(fill.Fill, 0f, 1f);
         var back = fill.BackColor.ToColor();
         var color = fill.Color.ToColor();
+        if (color.A == 0)
+            amount = 0f;
         switch (fill.Method)
         {
             case FillMethod.Horizontal:

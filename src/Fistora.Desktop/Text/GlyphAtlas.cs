@@ -15,8 +15,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int BaseSize = 56;
     const int Padding = 4;
-    /// <summary>A private-use codepoint holding a solid block, so UI shapes draw from the atlas texture too.</summary>
-    const int SolidCodepoint = 0xF8FF;
 
     Font font;
     readonly bool ownsFont;
@@ -30,8 +28,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Whether a font with Chinese glyphs was found.</summary>
     public bool HasCjk { get; }
     public Texture2D Texture => font.Texture;
-    /// <summary>A white area of the atlas (for raylib's shape drawing), or an empty rectangle.</summary>
-    public Rectangle SolidArea { get; }
 
     GlyphAtlas(Font font, bool ownsFont, IReadOnlyList<int> missing, bool hasCjk, DiagnosticLog log)
     {
@@ -44,11 +40,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             glyphIndex.TryAdd(font.Glyphs[i].Value, i);
         inverseWidth = 1f / Math.Max(1, font.Texture.Width);
         inverseHeight = 1f / Math.Max(1, font.Texture.Height);
-        if (glyphIndex.TryGetValue(SolidCodepoint, out int solid))
-        {
-            var r = font.Recs[solid];
-            SolidArea = new Rectangle(r.X + 2, r.Y + 2, r.Width - 4, r.Height - 4);
-        }
     }
 
     /// <summary>Builds the atlas; the window must be open. Never fails: without font files it falls back to raylib's own font.</summary>
@@ -96,7 +87,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             missingBoth.AddRange(retryLatin);
         }
         missingBoth.Sort();
-        loaded.Add(SolidGlyph());
 
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(loaded.Count * sizeof(GlyphInfo)));
         for (int i = 0; i < loaded.Count; i++)
@@ -116,7 +106,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         Raylib.GenTextureMipmaps(ref result.Texture);
         Raylib.SetTextureFilter(result.Texture, TextureFilter.Trilinear);
 
-        log.Write($"font: {loaded.Count - 1} glyphs from {latin?.Path ?? "(no Latin font)"} and {cjk?.Path ?? "(no CJK font)"}, atlas {result.Texture.Width}x{result.Texture.Height}");
+        log.Write($"font: {loaded.Count} glyphs from {latin?.Path ?? "(no Latin font)"} and {cjk?.Path ?? "(no CJK font)"}, atlas {result.Texture.Width}x{result.Texture.Height}");
         if (cjk is null)
             log.Write($"font: no font with Chinese glyphs found; Chinese text needs a CJK font such as Droid Sans Fallback (install it with: {FontLocator.CjkInstallHint})");
         if (missingBoth.Count > 0)
@@ -170,21 +160,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         // The bitmaps now belong to the merged array; only the block itself is freed.
         Raylib.MemFree(glyphs);
         return lacking;
-    }
-
-    static GlyphInfo SolidGlyph()
-    {
-        const int size = 12;
-        var image = new Image
-        {
-            Data = Raylib.MemAlloc(size * size),
-            Width = size,
-            Height = size,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayscale,
-        };
-        new Span<byte>(image.Data, size * size).Fill(255);
-        return new GlyphInfo { Value = SolidCodepoint, Image = image, AdvanceX = size };
     }
 
     public static string FormatCodepoints(IReadOnlyList<int> codepoints)
