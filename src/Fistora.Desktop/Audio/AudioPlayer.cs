@@ -58,6 +58,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
     public static bool OpenDevice(DiagnosticLog log, TimeSpan allowed)
     {
         bool ready = false;
+        AlsaMessages.Silence();
         var opener = new Thread(() =>
         {
             try
