@@ -140,10 +140,11 @@ internal static class FighterRenderer
             d.Draw(PrimitiveMesh.Cylinder, Matrix4x4.CreateScale(0.8f * k, 0.004f, 0.8f * k) * Matrix4x4.CreateTranslation(under), ShadowColor, unlit: true);
         }
 
-        // Torso: a broad rounded chest (its front carries the chest tattoo), the belly and the lats below.
-        Part(d, b.Torso, new Vector3(0f, 0.35f * k, 0f), new Vector3(0.46f * k * w, 0.31f * k, 0.24f * k * w), skin, PrimitiveMesh.Sphere);
-        Part(d, b.Torso, new Vector3(0f, 0.17f * k, 0.005f * k), new Vector3(0.33f * k * w, 0.34f * k, 0.21f * k * w), skin, PrimitiveMesh.Sphere);
-        Part(d, b.Torso, new Vector3(0f, 0.27f * k, -0.02f * k), new Vector3(0.4f * k * w, 0.2f * k, 0.2f * k * w), skin, PrimitiveMesh.Sphere);
+        // Torso: a broad rounded chest (its front carries the chest tattoo) tapering into the belly, with the
+        // trapezius sloping from the neck to the shoulders.
+        Part(d, b.Torso, new Vector3(0f, 0.34f * k, 0f), new Vector3(0.44f * k * w, 0.34f * k, 0.24f * k * w), skin, PrimitiveMesh.Sphere);
+        Part(d, b.Torso, new Vector3(0f, 0.17f * k, 0.005f * k), new Vector3(0.3f * k * w, 0.36f * k, 0.2f * k * w), skin, PrimitiveMesh.Sphere);
+        Part(d, b.Torso, new Vector3(0f, 0.45f * k, -0.015f * k), new Vector3(0.34f * k * w, 0.1f * k, 0.16f * k * w), skin, PrimitiveMesh.Sphere);
 
         // Neck and head.
         var neckBase = Vector3.Transform(new Vector3(0f, 0.42f * k, 0f), b.Torso);
@@ -175,7 +176,7 @@ internal static class FighterRenderer
 
     static void Arm(IMeshDrawer d, FighterModel model, Vector3 shoulder, Vector3 elbow, Vector3 wrist, float k, float w, Material skin)
     {
-        Sphere(d, shoulder, new Vector3(0.15f * k * w), skin);
+        Sphere(d, shoulder, new Vector3(0.14f * k * w), skin);
         Segment(d, shoulder, elbow, 0.064f * k * w, skin);
         Sphere(d, elbow, new Vector3(0.108f * k * w), skin);
         Segment(d, elbow, wrist, 0.054f * k * w, skin);

@@ -73,17 +73,6 @@ public static class StadiumContent
         public readonly Material Screen = new("screen", new Rgba(30, 60, 140)) { Unlit = true };
         public readonly Material Wall = new("hall wall", new Rgba(28, 30, 48));
         public readonly Material Band = new("balcony lights", new Rgba(255, 200, 120)) { Unlit = true };
-        public readonly Material[] Shirts =
-        {
-            new("crowd red", new Rgba(150, 40, 40)), new("crowd blue", new Rgba(40, 60, 140)),
-            new("crowd white", new Rgba(180, 180, 175)), new("crowd dark", new Rgba(35, 35, 40)),
-            new("crowd yellow", new Rgba(190, 160, 50)), new("crowd green", new Rgba(40, 110, 70)),
-        };
-        public readonly Material[] Faces =
-        {
-            new("crowd face light", new Rgba(220, 175, 140)), new("crowd face tan", new Rgba(175, 120, 85)),
-            new("crowd face dark", new Rgba(100, 65, 45)),
-        };
     }
 
     static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Material material,
@@ -161,34 +150,32 @@ public static class StadiumContent
     static void BuildCrowd(SceneObject stage, Materials m)
     {
         var crowd = stage.AddChild("crowd");
-        // A fixed generator keeps the crowd the same on every run without touching the game's draws.
-        var random = new GameRandom(7);
-        const int perRow = 9;
-        for (int side = 0; side < 4; side++)
+        // One painted strip of spectators per tier and side keeps the hall full for a couple of dozen draws.
+        // Far tiers first: a nearer strip's clear gaps must not hide the rows behind it.
+        var textures = stage.World.Render.Textures;
+        for (int row = 2; row >= 0; row--)
         {
-            var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
-            for (int row = 0; row < 3; row++)
+            for (int side = 0; side < 4; side++)
             {
+                var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
                 float distance = RingHalf + 4.2f + row * 1.3f;
                 float floor = row * 0.7f;
-                var tier = Box(crowd, "tier", Vector3.Transform(new Vector3(0, floor / 2f + 0.2f, distance + 0.3f), yaw),
-                    Vector3.Zero, m.Stand);
+                float width = 2f * distance + 1.6f;
+                var tier = Box(crowd, "tier", Vector3.Transform(new Vector3(0, floor / 2f + 0.2f, distance + 0.3f), yaw), Vector3.Zero, m.Stand);
                 tier.Transform.LocalScale = side % 2 == 0
-                    ? new Vector3(2 * distance + 2f, floor + 0.4f, 1.2f)
-                    : new Vector3(1.2f, floor + 0.4f, 2 * distance + 2f);
-                for (int seat = 0; seat < perRow; seat++)
-                {
-                    // Leave the entrance aisle free on the near side.
-                    float across = (seat - (perRow - 1) / 2f) * (2f * distance / perRow) + random.Range(-0.2f, 0.2f);
-                    if (side == 2 && MathF.Abs(across) < 1.3f)
-                        continue;
-                    float stand = random.Range(0f, 1f) < 0.25f ? 0.25f : 0f;
-                    var spot = Vector3.Transform(new Vector3(across, floor + 0.4f, distance), yaw);
-                    var shirt = m.Shirts[random.Range(0, m.Shirts.Length)];
-                    var face = m.Faces[random.Range(0, m.Faces.Length)];
-                    Box(crowd, "fan", spot + new Vector3(0, 0.4f + stand, 0), new Vector3(0.95f, 0.8f, 0.66f), shirt, PrimitiveMesh.Capsule);
-                    Box(crowd, "fanhead", spot + new Vector3(0, 0.9f + stand, 0), new Vector3(0.22f, 0.27f, 0.23f), face, PrimitiveMesh.Sphere);
-                }
+                    ? new Vector3(width + 0.4f, floor + 0.4f, 1.2f)
+                    : new Vector3(1.2f, floor + 0.4f, width + 0.4f);
+
+                var name = "crowd" + row + side;
+                if (!textures.ContainsKey(name))
+                    textures[name] = CrowdTexture.Paint((ulong)(1000 + row * 4 + side), side == 2);
+                var material = new Material(name, Rgba.White) { MainTexture = name };
+                var strip = Box(crowd, "spectators", Vector3.Transform(new Vector3(0, floor + 0.4f + 0.55f, distance), yaw),
+                    new Vector3(width, 1f, 1.1f), material, PrimitiveMesh.Plane);
+                // The plane faces up; stand it on end facing the ring.
+                strip.Transform.LocalRotation = Quaternion.Concatenate(
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f + MathF.PI));
             }
         }
     }
