@@ -33,6 +33,8 @@ public static class MainSceneAssembler
         // Stage, fighters and match content.
         FightScreenContent.Build(world);
         FightersContent.Build(world);
+        MatchContent.Build(world, manager);
+        ResultScreenContent.Build(world, manager);
 
         // Screens.
         GymStageSet.Build(world);
@@ -49,6 +51,8 @@ public static class MainSceneAssembler
         LoadingOverlayScreen.Build(world);
         if (world.FindAny("OpponentSelection_UI") is { } opponents)
             ScreenParts.BackButton(opponents, "OpponentSelectionBack", manager.backbutton);
+        if (world.FindAny("FightGameplay")?.GetComponent<Button>() is { } fight)
+            fight.OnClick = manager.FightGameplay;
 
         BindByName(manager, world);
         BindByName(sound, world);

@@ -183,6 +183,7 @@ public sealed partial class GameManagerScript
     {
         Switch(eyesclose, true);
         PlayState(eyesclose, "eyescloseanim");
+        Schedule(EnemywinScene, 1f);
     }
 
     public void resetCountDown() => timercount = 0;
@@ -213,8 +214,7 @@ public sealed partial class GameManagerScript
         if (refreecameraheadshake is not null)
         {
             refreecameraheadshake.Transform.Position = new Vector3(0.23f, 0.77f, -1.35f);
-            var view = refreecameraheadshake.GetComponent("RefreeCameraGameplayScript");
-            view?.GetType().GetMethod("resetblur", Type.EmptyTypes)?.Invoke(view, null);
+            refreecameraheadshake.GetComponent<RefreeCameraGameplayScript>()?.resetblur();
         }
         Switch(hearbeataudiosource, true);
         timerstop();
@@ -265,6 +265,7 @@ public sealed partial class GameManagerScript
         Switch(Match, true);
         EnemyFighter?.ResetNotEnemyEnergy();
         PlayState(Enemy, "Downstandup");
+        Schedule(PlayerwinScene, 20f);
     }
 
     // ---- the round end -----------------------------------------------------------------------------
@@ -278,7 +279,10 @@ public sealed partial class GameManagerScript
         playerdisable();
         EnemyFighter?.stopAttacking();
         if (fightingRound > 11)
+        {
+            EnemywinScene();
             return;
+        }
 
         Switch(Roundgirl, true);
         if (girlwalk is not null)

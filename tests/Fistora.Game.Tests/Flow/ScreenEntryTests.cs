@@ -261,8 +261,9 @@ public class SceneBindingTests
         foreach (var field in typeof(GameManagerScript).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
         {
             var value = field.GetValue(w.Manager);
+            // The knockdown view keeps the name the eye circles look it up by.
             if (value is SceneObject o)
-                Assert.Equal(field.Name, o.Name);
+                Assert.Equal(field.Name == "refreecameraheadshake" ? "Cameraheadshake" : field.Name, o.Name);
             else if (value is AudioSource a)
                 Assert.Equal(field.Name, a.Object.Name);
             else if (value is Template t)
