@@ -62,8 +62,11 @@ public static class FightersContent
         var (set, preview) = BuildPreviewSet(world);
         var screen = OpponentSelectionContent.Build(world, preview.Root.GetComponent<EnemySelectionScript>()!);
 
-        var custom = FighterContent.Build(world, "characterSelectionmodel", null, PreviewSpot + new Vector3(0, 0.3f, 0),
-            PreviewSpot + new Vector3(0, 0.3f, -5f));
+        // On the gym set's mat, wearing what the player has equipped.
+        var custom = FighterContent.Build(world, "characterSelectionmodel", null, PreviewSpot + new Vector3(0, 0.03f, 0),
+            PreviewSpot + new Vector3(0, 0.03f, -5f));
+        custom.Animator.Play("standing");
+        FighterContent.DressAsPlayer(custom);
         custom.Root.SetActive(false);
 
         AttachMenuOrbit(world, stadium.RingCentre);
