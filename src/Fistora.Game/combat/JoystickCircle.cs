@@ -98,8 +98,9 @@ public sealed class JoystickCircle : Component, IClassLevelState
         {
             if (!EnemyScript.enemywin)
             {
-                fallguy?.GetComponent<RefreeCameraScript>()?.getup();
-                Schedule(refreecutscene2, LastBlurDelay);
+                var view = fallguy?.GetComponent<RefreeCameraScript>();
+                view?.getup();
+                view?.RemoveBlurLater(LastBlurDelay);
             }
             return;
         }
@@ -107,8 +108,9 @@ public sealed class JoystickCircle : Component, IClassLevelState
         if (EnemyScript.enemywin)
             return;
         GameManagerScript.Instance?.cancelcountdown();
-        fallguy?.GetComponent<RefreeCameraGameplayScript>()?.getup();
-        Schedule(refreecutscene2, LastBlurDelay);
+        var matchView = fallguy?.GetComponent<RefreeCameraGameplayScript>();
+        matchView?.getup();
+        matchView?.RemoveBlurLater(LastBlurDelay);
     }
 
     public void reseteyeposition()
@@ -120,5 +122,6 @@ public sealed class JoystickCircle : Component, IClassLevelState
             Transform.Position = pos;
     }
 
+    /// <summary>The last blur step 4 s into a get-up (booked on the view, which outlives this screen).</summary>
     public void refreecutscene2() => RemoveBlurOnView();
 }

@@ -19,6 +19,12 @@ public sealed class RefreeCameraGameplayScript : Component
 
     public void removeblur() => RefreeCameraView.LowerBlur(this);
 
+    /// <summary>
+    /// The last blur step of a get-up, booked here rather than on the eye circle: the get-up destroys the
+    /// eyes screen, and with it every run booked on its circles.
+    /// </summary>
+    internal void RemoveBlurLater(float seconds) => Schedule(removeblur, seconds);
+
     /// <summary>A fresh knockdown: back on the canvas, fully blurred, no centring done yet.</summary>
     public void resetblur()
     {

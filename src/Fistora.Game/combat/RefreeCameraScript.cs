@@ -18,6 +18,12 @@ public sealed class RefreeCameraScript : Component
 
     public void removeblur() => RefreeCameraView.LowerBlur(this);
 
+    /// <summary>
+    /// The last blur step of a get-up, booked here rather than on the eye circle: the get-up destroys the
+    /// eyes screen, and with it every run booked on its circles.
+    /// </summary>
+    internal void RemoveBlurLater(float seconds) => Schedule(removeblur, seconds);
+
     // The centring count is left alone here: only the match view starts it again.
     public void resetblur()
     {
