@@ -36,9 +36,6 @@ public sealed partial class GameManagerScript
         clock.Minutes = 0f;
         clock.seconds = 60f;
         clock.Milli = 0f;
-        // A stopped clock does not refresh its label; the break shows the new round's minute all the same.
-        if (clock.TextTime is not null)
-            clock.TextTime.Text = "0:60";
     }
 
     /// <summary>The bell: both fighters fresh, the clock at one minute and running.</summary>

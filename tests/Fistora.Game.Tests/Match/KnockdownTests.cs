@@ -190,7 +190,8 @@ public class KnockdownTests
         f.Wait(6.8);
         Assert.True(f.Clock.Timeup);
         Assert.Equal(60f, f.Clock.seconds);
-        Assert.Equal("0:60", f.Object("TextTime").GetComponent<Label>()!.Text);
+        // Stopped at 0:0, the label keeps showing it until the new round's clock runs.
+        Assert.Equal("0:0", f.Object("TextTime").GetComponent<Label>()!.Text);
         f.Wait(0.2);
         Assert.False(f.Clock.Timeup || f.Active("Roundgirl"));
         Assert.True(f.Active("Player") && f.Active("Enemy"));
