@@ -14,9 +14,16 @@ namespace Fistora.Desktop.Rendering;
 internal sealed class PrimitiveMeshes : IDisposable
 {
     readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
+    readonly Mesh[] coarse = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
 
     public PrimitiveMeshes()
     {
+        // Coarse versions for shapes a few pixels tall (the crowd, far props), where detail cannot show.
+        coarse[(int)PrimitiveMesh.Sphere] = Sphere(0.5f, 6, 10).Upload();
+        coarse[(int)PrimitiveMesh.Cylinder] = Cylinder(0.5f, 1f, 8).Upload();
+        coarse[(int)PrimitiveMesh.Cone] = Cone(0.5f, 1f, 8).Upload();
+        coarse[(int)PrimitiveMesh.Capsule] = Capsule(0.25f, 0.25f, 6, 10).Upload();
+        coarse[(int)PrimitiveMesh.Torus] = Torus(0.4f, 0.1f, 12, 6).Upload();
         meshes[(int)PrimitiveMesh.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
         meshes[(int)PrimitiveMesh.Sphere] = Sphere(0.5f, 10, 16).Upload();
         meshes[(int)PrimitiveMesh.Cylinder] = Cylinder(0.5f, 1f, 16).Upload();
@@ -27,6 +34,15 @@ internal sealed class PrimitiveMeshes : IDisposable
     }
 
     public Mesh this[PrimitiveMesh kind] => meshes[(int)kind];
+
+    /// <summary>The mesh to draw at that size on screen: the coarse one below a few dozen pixels.</summary>
+    public Mesh ForScreenSize(PrimitiveMesh kind, float pixels)
+    {
+        var c = coarse[(int)kind];
+        return pixels < CoarseBelowPixels && c.VertexCount > 0 ? c : meshes[(int)kind];
+    }
+
+    public const float CoarseBelowPixels = 48f;
 
     internal static MeshBuilder Sphere(float radius, int rings, int slices)
     {
@@ -144,7 +160,10 @@ internal sealed class PrimitiveMeshes : IDisposable
         {
             if (meshes[i].VertexCount > 0)
                 Raylib.UnloadMesh(meshes[i]);
+            if (coarse[i].VertexCount > 0)
+                Raylib.UnloadMesh(coarse[i]);
             meshes[i] = default;
+            coarse[i] = default;
         }
     }
 }

@@ -32,6 +32,9 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     readonly List<FighterModel> fighters = new(4);
     readonly List<TextMesh3D> texts = new(16);
     float[] distances = new float[256];
+    Vector3 eyePosition;
+    /// <summary>Screen pixels per world unit at a distance of one unit, for the camera being drawn.</summary>
+    float pixelsPerUnit = 1f;
     readonly Vector4* lightVectors = (Vector4*)NativeMemory.AllocZeroed((nuint)(LitShader.MaxLights * sizeof(Vector4)));
     readonly Vector4* lightColors = (Vector4*)NativeMemory.AllocZeroed((nuint)(LitShader.MaxLights * sizeof(Vector4)));
 
@@ -156,6 +159,8 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         Rlgl.EnableDepthTest();
 
         var eye = camera.Transform.Position;
+        eyePosition = eye;
+        pixelsPerUnit = projection.M22 * InputState.ReferenceHeight / 2f;
         SetSceneLighting(eye);
         SortNearestFirst(opaque, eye);
         for (int i = 0; i < opaque.Count; i++)
@@ -268,7 +273,11 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored)
             Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(meshes[kind], surface, Matrix4x4.Transpose(world));
+        float size = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        float distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, eyePosition));
+        var mesh = meshes.ForScreenSize(kind, MathF.Sqrt(size) / distance * pixelsPerUnit);
+        Raylib.DrawMesh(mesh, surface, Matrix4x4.Transpose(world));
         if (mirrored)
             Rlgl.EnableBackfaceCulling();
     }

@@ -186,7 +186,10 @@ internal sealed class UiRenderer
                 break;
             }
             case SpriteShape.Star:
-                DrawStar(centre, radius, color);
+                if (color.A > 0)
+                    DrawStar(centre, radius, color);
+                if (hasBorder)
+                    DrawStarOutline(centre, radius, border, edge);
                 break;
             case SpriteShape.ArrowLeft:
                 DrawArrow(r, new Vector2(-1, 0), color);
@@ -217,17 +220,30 @@ internal sealed class UiRenderer
 
     static void DrawStar(Vector2 centre, float radius, Color color)
     {
-        float inner = radius * 0.45f;
-        var previous = Vector2.Zero;
-        for (int i = 0; i <= 10; i++)
+        var previous = StarPoint(centre, radius, 0);
+        for (int i = 1; i <= 10; i++)
         {
-            float angle = -MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? radius : inner;
-            var point = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
-            if (i > 0)
-                Triangle(centre, previous, point, color);
+            var point = StarPoint(centre, radius, i);
+            Triangle(centre, previous, point, color);
             previous = point;
         }
+    }
+
+    static void DrawStarOutline(Vector2 centre, float radius, float thickness, Color color)
+    {
+        var previous = StarPoint(centre, radius, 0);
+        for (int i = 1; i <= 10; i++)
+        {
+            var point = StarPoint(centre, radius, i);
+            Raylib.DrawLineEx(previous, point, thickness, color);
+            previous = point;
+        }
+    }
+
+    static Vector2 StarPoint(Vector2 centre, float radius, int i)
+    {
+        float angle = -MathF.PI / 2f + i * MathF.PI / 5f;
+        return centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i % 2 == 0 ? radius : radius * 0.45f);
     }
 
     static void DrawArrow(Rectangle r, Vector2 direction, Color color)
@@ -311,7 +327,7 @@ internal sealed class UiRenderer
         bool empty = input.Text.Length == 0;
         if (!empty)
             DrawTextBlock(input.Text, inner, size, color, TextAlign.Left, false);
-        else if (input.Placeholder.Length > 0 && !input.Focused)
+        else if (input.Placeholder.Length > 0)
             DrawTextBlock(input.Placeholder, inner, size, color.Faded(0.45f), TextAlign.Left, false);
         if (input.Focused && (world.Time.UnscaledTime % 1.0) < 0.55)
         {
