@@ -17,11 +17,13 @@ public static class Program
 {
     const float FrameSeconds = 1f / 60f;
 
+    // The menu is measured once the launch's title steps are over and the demo fight has thrown every kind
+    // of punch once (its first use of each sets up a little bookkeeping): that is its steady state.
     const string MainMenu = """
         set pref FirstTimeUser 1
         wait 17.4
         click DailyRewardClose
-        wait 2
+        wait 40
         """;
 
     static readonly (string Name, string Setup, string Scene, int MaxFrames)[] Cases =

@@ -130,6 +130,57 @@ public class HierarchyTests
         Assert.True(MathF.Abs(Quaternion.Dot(turn, placed.Transform.Rotation)) > 0.9999f);
     }
 
+    sealed class Burst : Component
+    {
+        public int Starts;
+        public int Fired;
+        protected override void FirstActivated()
+        {
+            Starts++;
+            Schedule(Fire, 1f);
+        }
+
+        public void Fire() => Fired++;
+    }
+
+    [Fact]
+    public void A_recycling_template_hands_a_removed_copy_out_again_started_over_and_a_scene_load_ends_it()
+    {
+        var world = TestWorlds.New();
+        world.RegisterScene("Next", _ => { });
+        var builds = 0;
+        var template = new Template("blood", root => { builds++; root.AddComponent<Burst>(); }) { Recycle = true };
+
+        var first = world.Spawn(template, new Vector3(1, 0, 0), Quaternion.Identity);
+        world.Steps(2);
+        var burst = first.GetComponent<Burst>()!;
+        first.Destroy();
+        Assert.Null(world.Find("blood"));
+        world.Steps(1);
+        Assert.DoesNotContain(first, world.Roots);
+
+        // The removed copy's pending run is gone; the next spawn gets the same object, moved, started again.
+        var second = world.Spawn(template, new Vector3(0, 2, 0), Quaternion.Identity);
+        Assert.Same(first, second);
+        Assert.Equal(1, builds);
+        AssertClose(new Vector3(0, 2, 0), second.Transform.Position);
+        world.Steps(70);
+        Assert.Equal(2, burst.Starts);
+        Assert.Equal(1, burst.Fired);
+
+        // A copy still in play is not handed out twice.
+        var third = world.Spawn(template);
+        Assert.NotSame(second, third);
+        Assert.Equal(2, builds);
+
+        second.Destroy();
+        world.Steps(1);
+        world.LoadSceneNow("Next");
+        Assert.True(first.IsDestroyed);
+        Assert.True(third.IsDestroyed);
+        Assert.NotSame(first, world.Spawn(template));
+    }
+
     [Fact]
     public void World_placement_goes_through_every_parent_and_reparenting_can_keep_it()
     {

@@ -25,6 +25,8 @@ public sealed class GameWorld
     readonly List<Component> components = new(256);
     readonly Dictionary<string, Action<GameWorld>> sceneBuilders = new(StringComparer.Ordinal);
     readonly List<SceneObject> pendingDestroy = new(16);
+    readonly List<SceneObject> pendingRecycle = new(16);
+    readonly List<SceneObject> idle = new(16);
     readonly List<Exception> errors = new();
     readonly Queue<(string Target, string Method, string Argument)> messages = new();
     string? pendingScene;
@@ -94,7 +96,11 @@ public sealed class GameWorld
         }
         for (int i = roots.Count - 1; i >= 0; i--)
             if (!roots[i].SurvivesSceneLoad)
-                Destroy(roots[i]);
+                DestroyForGood(roots[i]);
+        // Copies kept for reuse belong to the scene that made them.
+        for (int i = 0; i < idle.Count; i++)
+            DestroyForGood(idle[i]);
+        idle.Clear();
         RemoveDestroyed();
         pendingScene = null;
         SceneName = name;
@@ -133,16 +139,85 @@ public sealed class GameWorld
     {
         if (o.IsDestroyed)
             return;
+        if (o.RecycleTemplate is not null && o.Parent is null)
+        {
+            // Gone for the game at once; put back for reuse at the end of the frame.
+            if (o.ActiveSelf || !pendingRecycle.Contains(o))
+            {
+                o.SetActive(false);
+                if (!pendingRecycle.Contains(o))
+                    pendingRecycle.Add(o);
+            }
+            return;
+        }
         o.MarkDestroyed();
         pendingDestroy.Add(o);
+    }
+
+    void DestroyForGood(SceneObject o)
+    {
+        o.RecycleTemplate = null;
+        Destroy(o);
+    }
+
+    bool TryReuse(Template template, out SceneObject root)
+    {
+        while (template.Idle.Count > 0)
+        {
+            var o = template.Idle.Pop();
+            if (o.World != this || o.IsDestroyed || !idle.Remove(o))
+                continue;
+            roots.Add(o);
+            o.SetActive(true);
+            root = o;
+            return true;
+        }
+        root = null!;
+        return false;
+    }
+
+    void Recycle()
+    {
+        for (int i = 0; i < pendingRecycle.Count; i++)
+        {
+            var o = pendingRecycle[i];
+            if (o.IsDestroyed || o.ActiveSelf)
+                continue;
+            StartOver(o);
+            roots.Remove(o);
+            idle.Add(o);
+            o.RecycleTemplate!.Idle.Push(o);
+        }
+        pendingRecycle.Clear();
+    }
+
+    void StartOver(SceneObject o)
+    {
+        var own = o.Components;
+        for (int i = 0; i < own.Count; i++)
+        {
+            Scheduler.CancelAll(own[i]);
+            own[i].HasStarted = false;
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+            StartOver(children[i]);
     }
 
     /// <summary>Spawns a fresh copy of a template at its own placement (relative to the parent when one is given).</summary>
     public SceneObject Spawn(Template template, SceneObject? parent = null)
     {
+        if (parent is null && template.Recycle && TryReuse(template, out var reused))
+        {
+            reused.Transform.LocalPosition = template.Position;
+            reused.Transform.LocalRotation = template.Rotation;
+            return reused;
+        }
         var root = CreateObject(template.Name, parent);
         root.Transform.LocalPosition = template.Position;
         root.Transform.LocalRotation = template.Rotation;
+        if (parent is null && template.Recycle)
+            root.RecycleTemplate = template;
         template.Build(root);
         return root;
     }
@@ -150,9 +225,17 @@ public sealed class GameWorld
     /// <summary>Spawns a fresh copy of a template at a world position and rotation, under the parent if one is given.</summary>
     public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
+        if (parent is null && template.Recycle && TryReuse(template, out var reused))
+        {
+            reused.Transform.Position = position;
+            reused.Transform.Rotation = rotation;
+            return reused;
+        }
         var root = CreateObject(template.Name, parent);
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
+        if (parent is null && template.Recycle)
+            root.RecycleTemplate = template;
         template.Build(root);
         return root;
     }
@@ -433,6 +516,8 @@ public sealed class GameWorld
 
     void RemoveDestroyed()
     {
+        if (pendingRecycle.Count > 0)
+            Recycle();
         if (pendingDestroy.Count == 0)
             return;
         for (int i = 0; i < pendingDestroy.Count; i++)

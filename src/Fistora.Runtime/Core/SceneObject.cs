@@ -19,6 +19,9 @@ public sealed class SceneObject
     public bool ActiveSelf { get; private set; } = true;
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>The recycling template this top-level copy came from, if any.</summary>
+    internal Template? RecycleTemplate;
+
     /// <summary>Kept when another scene is loaded (only meaningful on a root object).</summary>
     public bool SurvivesSceneLoad { get; set; }
 

@@ -64,7 +64,12 @@ public sealed class EffectBurst : Component
     public float Seconds = 1f;
     float age;
 
-    protected override void FirstActivated() => Effects?.Launch(Kind, Transform.Position, Transform.Rotation, World);
+    protected override void FirstActivated()
+    {
+        // A reused copy starts here again.
+        age = 0f;
+        Effects?.Launch(Kind, Transform.Position, Transform.Rotation, World);
+    }
 
     protected override void FrameStep()
     {

@@ -29,8 +29,8 @@ public sealed class EffectTemplates
 
     public EffectTemplates()
     {
-        Blood = new Template("blood", BuildBlood);
-        Impact = new Template("impact", BuildImpact);
+        Blood = new Template("blood", BuildBlood) { Recycle = true };
+        Impact = new Template("impact", BuildImpact) { Recycle = true };
     }
 
     /// <summary>Builds the particle pool in the world now rather than at the first punch.</summary>
