@@ -33,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     readonly List<TextMesh3D> texts = new(16);
     float[] distances = new float[256];
     Vector3 eyePosition;
+    bool fighterFailureReported;
     /// <summary>Screen pixels per world unit at a distance of one unit, for the camera being drawn.</summary>
     float pixelsPerUnit = 1f;
     readonly Vector4* lightVectors = (Vector4*)NativeMemory.AllocZeroed((nuint)(LitShader.MaxLights * sizeof(Vector4)));
@@ -166,7 +167,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         for (int i = 0; i < opaque.Count; i++)
             DrawRenderer(opaque[i]);
         for (int i = 0; i < fighters.Count; i++)
-            FighterRenderer.Draw(this, fighters[i]);
+            DrawFighter(fighters[i]);
         for (int i = 0; i < transparent.Count; i++)
             DrawRenderer(transparent[i]);
         for (int i = 0; i < texts.Count; i++)
@@ -178,6 +179,23 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+    }
+
+    void DrawFighter(FighterModel model)
+    {
+        try
+        {
+            FighterRenderer.Draw(this, model);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // One broken pose must not take the window down; say so once and keep drawing the rest.
+            if (!fighterFailureReported)
+            {
+                fighterFailureReported = true;
+                world.Log.Write($"render: the boxer on {model.Object.Name} could not be drawn: {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 
     /// <summary>
