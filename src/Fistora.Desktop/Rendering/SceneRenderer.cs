@@ -34,6 +34,9 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     float[] distances = new float[256];
     Vector3 eyePosition;
     bool fighterFailureReported;
+    bool direct;
+    uint boundTexture;
+    Matrix4x4 viewProjection;
     /// <summary>Screen pixels per world unit at a distance of one unit, for the camera being drawn.</summary>
     float pixelsPerUnit = 1f;
     readonly Vector4* lightVectors = (Vector4*)NativeMemory.AllocZeroed((nuint)(LitShader.MaxLights * sizeof(Vector4)));
@@ -164,12 +167,14 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         pixelsPerUnit = projection.M22 * InputState.ReferenceHeight / 2f;
         SetSceneLighting(eye);
         SortNearestFirst(opaque, eye);
+        BeginDirect(view * projection);
         for (int i = 0; i < opaque.Count; i++)
             DrawRenderer(opaque[i]);
         for (int i = 0; i < fighters.Count; i++)
             DrawFighter(fighters[i]);
         for (int i = 0; i < transparent.Count; i++)
             DrawRenderer(transparent[i]);
+        EndDirect();
         for (int i = 0; i < texts.Count; i++)
             DrawText3D(texts[i], camera);
 
@@ -179,6 +184,60 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>
+    /// Meshes are drawn straight through rlgl with the lit shader kept bound for the whole camera: raylib's
+    /// DrawMesh unbinds the shader, texture and vertex array after every draw, and the software renderer
+    /// pays for re-validating all of it on the next one.
+    /// </summary>
+    void BeginDirect(Matrix4x4 viewAndProjection)
+    {
+        viewProjection = viewAndProjection;
+        direct = lit.IsValid;
+        if (!direct)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(lit.Shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(white.Id);
+        boundTexture = white.Id;
+        int sampler = 0;
+        Rlgl.SetUniform(lit.Shader.Locs[(int)ShaderLocationIndex.MapDiffuse], &sampler, (int)ShaderUniformDataType.Sampler2D, 1);
+    }
+
+    void EndDirect()
+    {
+        if (!direct)
+            return;
+        direct = false;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    void DrawDirect(Mesh mesh, in Matrix4x4 world, Rgba color, Texture2D texture)
+    {
+        var locs = lit.Shader.Locs;
+        var colour = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &colour, (int)ShaderUniformDataType.Vec4, 1);
+        if (texture.Id != boundTexture)
+        {
+            Rlgl.EnableTexture(texture.Id);
+            boundTexture = texture.Id;
+        }
+        // A System.Numerics matrix handed to rlgl is read as its transpose: the GL model matrix is world^T,
+        // the normal matrix (model^-1)^T is world^-1, and the GL model-view-projection is (world * view * projection)^T.
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Transpose(world));
+        Matrix4x4.Invert(world, out var inverse);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], inverse);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(world * viewProjection));
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+            return;
+        if (mesh.Indices is not null)
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
     }
 
     void DrawFighter(FighterModel model)
@@ -295,7 +354,10 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
         float distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, eyePosition));
         var mesh = meshes.ForScreenSize(kind, MathF.Sqrt(size) / distance * pixelsPerUnit);
-        Raylib.DrawMesh(mesh, surface, Matrix4x4.Transpose(world));
+        if (direct)
+            DrawDirect(mesh, world, color, surface.Maps[0].Texture);
+        else
+            Raylib.DrawMesh(mesh, surface, Matrix4x4.Transpose(world));
         if (mirrored)
             Rlgl.EnableBackfaceCulling();
     }
