@@ -15,8 +15,9 @@ namespace Fistora.Game.Content;
 public static class MatchContent
 {
     // The aisle runs along the arena floor, one ring height below the canvas.
-    static readonly Vector3 AisleStart = new(0f, -StadiumContent.CanvasHeight, -13f);
-    static readonly Vector3 AisleEnd = new(0f, -StadiumContent.CanvasHeight, -4.4f);
+    static readonly Vector3 AisleStart = new(0f, -StadiumContent.CanvasHeight, -6.7f);
+    static readonly Vector3 AisleEnd = new(0f, -StadiumContent.CanvasHeight, -4.1f);
+    static readonly Vector3 EntranceCameraSpot = new(2.4f, 0.45f, -3.75f);
     static readonly Vector3 EnemyReadySpot = new(2.412279f, 0f, 2.676764f);
     const int CutSceneDepth = 9;
     const int StagingDepth = 7;
@@ -25,7 +26,6 @@ public static class MatchContent
     {
         BuildEntrance(world, manager);
         BuildReadyPoses(world);
-        BuildReferee(world);
         BuildPlayerDown(world, manager);
         BuildRoundBreak(world);
         manager.GameplayEyes_UI = EyesScreenContent.Template();
@@ -51,17 +51,20 @@ public static class MatchContent
             w.Walkers.Add(enemy.Animator);
         });
 
-        // A tracking shot from ahead of the boxer, looking back up the aisle at him.
-        var camera = walk.AddChild("entrancecamera");
-        camera.Transform.LocalPosition = new Vector3(0.9f, 1.7f, 3.8f);
+        // From the ring's near corner, turning with the boxer as he comes out of the crowd.
+        var focus = walk.AddChild("entrancefocus");
+        focus.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        var camera = entrance.AddChild("entrancecamera");
+        camera.Transform.LocalPosition = EntranceCameraSpot;
         camera.Transform.LookAt(AisleStart + new Vector3(0f, 1.3f, 0f));
-        camera.AddComponent<Camera>(c => { c.Depth = StagingDepth; c.FieldOfView = 48f; });
+        camera.AddComponent<Camera>(c => { c.Depth = StagingDepth; c.FieldOfView = 44f; });
+        camera.AddComponent<CameraMovement>(c => c.target = focus.Transform);
         var spot = walk.AddChild("entrancelight");
-        spot.Transform.LocalPosition = new Vector3(0f, 3f, 1.5f);
+        spot.Transform.LocalPosition = new Vector3(0.8f, 2.6f, 1.6f);
         spot.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = new Rgba(255, 170, 90); l.Intensity = 1.6f; l.Range = 7f; });
         entrance.SetActive(false);
 
-        manager.flameparticle = new Template("flameparticle", BuildFlames) { Position = AisleStart + new Vector3(0f, 0f, 1.6f) };
+        manager.flameparticle = new Template("flameparticle", BuildFlames) { Position = AisleStart + new Vector3(0f, 0f, 0.3f) };
     }
 
     static readonly Material FlameOuter = new("flame outer", new Rgba(255, 110, 20)) { Unlit = true };
@@ -72,16 +75,16 @@ public static class MatchContent
     static void BuildFlames(SceneObject root)
     {
         for (int side = -1; side <= 1; side += 2)
-            for (int k = 0; k < 4; k++)
+            for (int k = 0; k < 3; k++)
             {
                 var burner = root.AddChild("burner");
-                burner.Transform.LocalPosition = new Vector3(side * 1.45f, 0f, k * 1.5f);
+                burner.Transform.LocalPosition = new Vector3(side * 1.2f, 0f, k * 0.95f);
                 MatchFigures.Part(burner, "burnerbase", new Vector3(0, 0.08f, 0), new Vector3(0.3f, 0.16f, 0.3f), FlameBase, PrimitiveMesh.Cylinder);
-                Flame(burner, "flame", FlameOuter, 1.7f, k * 1.3f + side);
-                Flame(burner, "flamecore", FlameInner, 1.0f, k * 0.7f + 2f);
+                Flame(burner, "flame", FlameOuter, 1.25f, k * 1.3f + side);
+                Flame(burner, "flamecore", FlameInner, 0.75f, k * 0.7f + 2f);
             }
         var glow = root.AddChild("flameglow");
-        glow.Transform.LocalPosition = new Vector3(0f, 1.2f, 2.2f);
+        glow.Transform.LocalPosition = new Vector3(0f, 1.2f, 1f);
         glow.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = new Rgba(255, 130, 40); l.Intensity = 2f; l.Range = 8f; });
         root.AddComponent<RemoveAfter>(r => r.Seconds = 4f);
     }
@@ -100,7 +103,7 @@ public static class MatchContent
         var camera = ready.AddChild("readyfightcamera");
         camera.AddComponent<Camera>(c => { c.Depth = StagingDepth; c.FieldOfView = 42f; });
 
-        var playerSet = world.CreateObject("PlayerReadytoFight");
+        var playerSet = world.CreateObject("PlayerReadytoFight", ready);
         var holder = playerSet.AddChild("readyfightplayer");
         holder.Transform.Position = GameManagerScript.ReadyPlayerSpot;
         // The ready spot is given a little under the canvas; the boxer stands on it.
@@ -109,7 +112,7 @@ public static class MatchContent
         var playerFocus = player.Root.AddChild("readyfocus");
         playerFocus.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
 
-        var enemySet = world.CreateObject("EnemyReadytoFight");
+        var enemySet = world.CreateObject("EnemyReadytoFight", ready);
         var enemy = FighterContent.Build(world, "readyenemymodel", enemySet, EnemyReadySpot, Vector3.Zero, 1.88f, 1.06f);
         FighterContent.DressAsOpponent(enemy);
         var enemyFocus = enemy.Root.AddChild("readyfocus");
@@ -127,21 +130,25 @@ public static class MatchContent
         enemySet.SetActive(false);
     }
 
-    /// <summary>The ring's referee stands by during the fight and counts over a fallen opponent.</summary>
-    static void BuildReferee(GameWorld world)
-    {
-        var gameplay = world.FindAny("Gameplay") ?? world.CreateObject("Gameplay");
-        var referee = MatchFigures.Referee(gameplay, "Refree", new Vector3(1.7f, 0f, 1.4f), new Vector3(0f, 0f, 0.8f), "idle");
-        referee.GetComponent<MatchReferee>()!.CountSpot = new Vector3(0.9f, 0f, 1.3f);
-    }
-
     static void BuildPlayerDown(GameWorld world, GameManagerScript manager)
     {
         // The view from the canvas: the referee over the fallen player, counting.
         var down = world.CreateObject("RefreeCutscene");
-        var referee = MatchFigures.Referee(down, "countingreferee", new Vector3(0.3f, 0f, 0.15f), new Vector3(0.23f, 0f, -1.35f), "counting");
-        var head = referee.AddChild("refereeface");
-        head.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
+        var up = world.CreateObject("RefreeCutScene2");
+        var gameplay = world.FindAny("Gameplay") ?? world.CreateObject("Gameplay");
+        var referee = MatchFigures.Referee(gameplay, "Refree", new Vector3(2.3f, 0f, 2.0f), new Vector3(0f, 0f, 0.5f), "idle");
+        var counter = referee.GetComponent<MatchReferee>()!;
+        counter.CountSpot = new Vector3(0.9f, 0f, 1.3f);
+        counter.Facing = FightScreenContent.EnemySpot;
+        counter.HomeFacing = new Vector3(0f, 0f, 0.5f);
+        counter.DownFacing = RefreeCameraView.MatchViewSpot;
+        counter.UpFacing = FightScreenContent.PlayerSpot;
+        counter.DownScene = down;
+        counter.DownSpot = new Vector3(0.3f, 0f, 0.15f);
+        counter.UpScene = up;
+        counter.UpSpot = new Vector3(0.2f, 0f, 0.05f);
+        var head = down.AddChild("refereeface");
+        head.Transform.LocalPosition = new Vector3(0.3f, 1.45f, 0.15f);
         var view = down.AddChild(JoystickCircle.ViewName);
         view.Transform.Position = RefreeCameraView.MatchViewSpot;
         view.AddComponent<Camera>(c => { c.Depth = CutSceneDepth; c.FieldOfView = 55f; c.BlurIntensity = RefreeCameraView.StartBlur; });
@@ -152,11 +159,9 @@ public static class MatchContent
         down.SetActive(false);
 
         // The player back on his feet, the referee checking him, seen from the ring's side.
-        var up = world.CreateObject("RefreeCutScene2");
         var boxer = FighterContent.Build(world, "getupplayer", up, FightScreenContent.PlayerSpot, FightScreenContent.EnemySpot);
         FighterContent.DressAsPlayer(boxer);
         boxer.Animator.DefaultState = "standup";
-        MatchFigures.Referee(up, "checkingreferee", new Vector3(0.2f, 0f, 0.05f), FightScreenContent.PlayerSpot, "idle");
         var camera = up.AddChild("getupcamera");
         camera.Transform.LocalPosition = new Vector3(2.3f, 1.5f, -2.2f);
         camera.Transform.LookAt(FightScreenContent.PlayerSpot + new Vector3(0.1f, 1.2f, 0.3f));
@@ -164,7 +169,9 @@ public static class MatchContent
         up.SetActive(false);
 
         // The edges of the fallen player's sight darken while he is down.
-        var range = UiKit.Canvas(world, "eyerange", 25);
+        // Part of the down scene, so it never outlasts the fallen player's view.
+        var range = UiKit.Canvas(world, "eyerange", 25, down);
+        range.GetComponent<UiRect>()!.Center = UiKit.ScreenCenter;
         UiKit.Panel(range, "eyerangetop", new Vector2(0, 320), new Vector2(1280, 110), new Rgba(0, 0, 0, 150), SpriteShape.Rectangle);
         UiKit.Panel(range, "eyerangebottom", new Vector2(0, -320), new Vector2(1280, 110), new Rgba(0, 0, 0, 150), SpriteShape.Rectangle);
         UiKit.Panel(range, "eyerangeleft", new Vector2(-590, 0), new Vector2(120, 720), new Rgba(0, 0, 0, 110), SpriteShape.Rectangle);

@@ -28,8 +28,8 @@ public sealed class MatchReadyCamera : Component
         var target = focus.Position;
         // From the ring's centre side, a little low, closing in over the pose.
         var away = Vector3.Normalize(new Vector3(-target.X, 0f, -target.Z));
-        float distance = 3.4f - 0.9f * MathEx.Clamp01(time / 4f);
-        Transform.Position = target + away * distance + new Vector3(0f, -0.15f, 0f);
+        float distance = 3.2f - 0.7f * MathEx.Clamp01(time / 4f);
+        Transform.Position = target + away * distance + new Vector3(0f, 0.1f, 0f);
         Transform.LookAt(target);
     }
 }

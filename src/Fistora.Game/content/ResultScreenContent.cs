@@ -15,7 +15,7 @@ public static class ResultScreenContent
     public const int Rows = 12;
     static readonly Vector3 WinnerPlayerSpot = new(-0.6f, 0f, 0.1f);
     static readonly Vector3 WinnerEnemySpot = new(0.75f, 0f, 0.6f);
-    static readonly Vector3 CameraSpot = new(0.1f, 1.55f, -2.9f);
+    static readonly Vector3 CameraSpot = new(0.1f, 1.35f, -3.4f);
     static readonly Rgba CardColor = new(14, 18, 32, 235);
     static readonly Rgba RowDim = new(255, 255, 255, 16);
     static readonly Rgba PlayerColor = new(120, 190, 255);
@@ -37,9 +37,10 @@ public static class ResultScreenContent
         var enemy = FighterContent.Build(world, "winnerEnemy", scene, WinnerEnemySpot, CameraSpot, 1.88f, 1.06f);
         FighterContent.DressAsOpponent(enemy);
         var playerRef = scene.AddChild("winnerplayerreference");
-        playerRef.Transform.LocalPosition = WinnerPlayerSpot + new Vector3(0f, 1.25f, 0f);
+        // Aimed low, so the boxers stand above the judges' cards.
+        playerRef.Transform.LocalPosition = WinnerPlayerSpot + new Vector3(0f, 0.7f, 0f);
         var enemyRef = scene.AddChild("winnerenemyreference");
-        enemyRef.Transform.LocalPosition = WinnerEnemySpot + new Vector3(0f, 1.3f, 0f);
+        enemyRef.Transform.LocalPosition = WinnerEnemySpot + new Vector3(0f, 0.75f, 0f);
         var camera = scene.AddChild("winningCamera");
         camera.Transform.LocalPosition = CameraSpot;
         camera.Transform.LookAt(playerRef.Transform.Position);
@@ -57,18 +58,18 @@ public static class ResultScreenContent
         lose.SetActive(false);
 
         var result = UiKit.Group(screen, "result", Vector2.Zero, UiKit.ScreenSize);
-        manager.judge1 = Card(result, manager, 1, new Vector2(-400, -20));
-        manager.judge2 = Card(result, manager, 2, new Vector2(0, -20));
-        manager.judge3 = Card(result, manager, 3, new Vector2(400, -20));
+        manager.judge1 = Card(result, manager, 1, new Vector2(-345, -120));
+        manager.judge2 = Card(result, manager, 2, new Vector2(0, -120));
+        manager.judge3 = Card(result, manager, 3, new Vector2(345, -120));
 
-        UiKit.Button(result, "continuebutton", "CONTINUE", new Vector2(420, -300), new Vector2(300, 78), manager.continuegame,
+        UiKit.Button(result, "continuebutton", "CONTINUE", new Vector2(420, -320), new Vector2(280, 60), manager.continuegame,
             textKey: "CONTINUE", fontSize: 34f).SetActive(false);
-        var doublePoint = UiKit.Button(result, "doublePoint", "GOLD X2", new Vector2(40, -300), new Vector2(300, 78), manager.doublecash,
+        var doublePoint = UiKit.Button(result, "doublePoint", "GOLD X2", new Vector2(40, -320), new Vector2(280, 60), manager.doublecash,
             new Rgba(230, 160, 30), "GOLD X2", 34f);
-        UiKit.Panel(doublePoint, "doublePointPlay", new Vector2(-118, 0), new Vector2(34, 34), UiKit.TextColor, SpriteShape.ArrowRight);
+        UiKit.Panel(doublePoint, "doublePointPlay", new Vector2(-108, 0), new Vector2(30, 30), UiKit.TextColor, SpriteShape.ArrowRight);
         doublePoint.SetActive(false);
-        // The bonus's coin caption goes once the bonus is paid.
-        var bonus = UiKit.Panel(result, "doublecash_UI", new Vector2(-250, -300), new Vector2(190, 60), new Rgba(0, 0, 0, 150), edge: UiKit.Accent,
+        // The bonus's coin caption rides on the control and goes once the bonus is paid.
+        var bonus = UiKit.Panel(doublePoint, "doublecash_UI", new Vector2(-250, 0), new Vector2(180, 56), new Rgba(0, 0, 0, 150), edge: UiKit.Accent,
             border: 2f);
         UiKit.Panel(bonus, "doublecashcoin", new Vector2(-62, 0), new Vector2(40, 40), new Rgba(245, 195, 50), SpriteShape.Circle,
             new Rgba(170, 110, 20), 3f);
@@ -79,8 +80,8 @@ public static class ResultScreenContent
     static SceneObject Card(SceneObject parent, GameManagerScript manager, int judge, Vector2 at)
     {
         var n = NumberText.Of(judge);
-        var card = UiKit.Panel(parent, "judge" + n, at, new Vector2(370, 430), CardColor, edge: UiKit.PanelEdge, border: 3f);
-        UiKit.Text(card, "judge" + n + "title", "JUDGE " + n, new Vector2(0, 185), new Vector2(340, 44), 32f, UiKit.Accent,
+        var card = UiKit.Panel(parent, "judge" + n, at, new Vector2(330, 330), CardColor, edge: UiKit.PanelEdge, border: 3f);
+        UiKit.Text(card, "judge" + n + "title", "JUDGE " + n, new Vector2(0, 140), new Vector2(300, 40), 28f, UiKit.Accent,
             textKey: "JUDGE " + n, outline: true);
         var players = judge == 1 ? manager.judge1player : judge == 2 ? manager.judge2player : manager.judge3player;
         var enemies = judge == 1 ? manager.judge1enemy : judge == 2 ? manager.judge2enemy : manager.judge3enemy;
@@ -89,30 +90,30 @@ public static class ResultScreenContent
         // Rounds 1-6 in the left column, 7-12 in the right.
         for (int column = 0; column < 2; column++)
         {
-            float x = column == 0 ? -92f : 92f;
-            UiKit.Text(card, "judge" + n + "headround" + column, "#", new Vector2(x - 55, 145), new Vector2(40, 26), 18f, UiKit.Accent);
-            UiKit.Text(card, "judge" + n + "headyou" + column, "YOU", new Vector2(x, 145), new Vector2(70, 26), 18f, PlayerColor,
+            float x = column == 0 ? -80f : 80f;
+            UiKit.Text(card, "judge" + n + "headround" + column, "#", new Vector2(x - 50, 110), new Vector2(40, 24), 16f, UiKit.Accent);
+            UiKit.Text(card, "judge" + n + "headyou" + column, "YOU", new Vector2(x, 110), new Vector2(60, 24), 16f, PlayerColor,
                 textKey: "YOU");
-            UiKit.Text(card, "judge" + n + "headenemy" + column, "ENEMY", new Vector2(x + 58, 145), new Vector2(70, 26), 18f, EnemyColor,
+            UiKit.Text(card, "judge" + n + "headenemy" + column, "ENEMY", new Vector2(x + 48, 110), new Vector2(60, 24), 16f, EnemyColor,
                 textKey: "ENEMY");
         }
         for (int d = 0; d < Rows; d++)
         {
-            float x = d < 6 ? -92f : 92f;
-            float y = 112f - (d % 6) * 38f;
+            float x = d < 6 ? -80f : 80f;
+            float y = 82f - (d % 6) * 29f;
             var row = NumberText.Of(d);
-            UiKit.Panel(card, "judge" + n + "row" + row, new Vector2(x + 8, y), new Vector2(168, 32), RowDim);
-            UiKit.Text(card, "judge" + n + "round" + row, NumberText.Of(d + 1), new Vector2(x - 55, y), new Vector2(40, 30), 20f,
+            UiKit.Panel(card, "judge" + n + "row" + row, new Vector2(x + 2, y), new Vector2(148, 25), RowDim);
+            UiKit.Text(card, "judge" + n + "round" + row, NumberText.Of(d + 1), new Vector2(x - 50, y), new Vector2(40, 25), 17f,
                 new Rgba(200, 200, 210));
-            players.Add(UiKit.Text(card, "judge" + n + "player" + row, "0", new Vector2(x, y), new Vector2(60, 30), 24f, PlayerColor));
-            enemies.Add(UiKit.Text(card, "judge" + n + "enemy" + row, "0", new Vector2(x + 58, y), new Vector2(60, 30), 24f, EnemyColor));
+            players.Add(UiKit.Text(card, "judge" + n + "player" + row, "0", new Vector2(x, y), new Vector2(50, 25), 20f, PlayerColor));
+            enemies.Add(UiKit.Text(card, "judge" + n + "enemy" + row, "0", new Vector2(x + 48, y), new Vector2(50, 25), 20f, EnemyColor));
         }
-        var total = UiKit.Panel(card, "judge" + n + "total", new Vector2(0, -158), new Vector2(330, 52), new Rgba(235, 180, 60, 40),
+        var total = UiKit.Panel(card, "judge" + n + "total", new Vector2(0, -127), new Vector2(296, 46), new Rgba(235, 180, 60, 40),
             edge: UiKit.PanelEdge, border: 2f);
-        UiKit.Text(total, "judge" + n + "totalcaption", "TOTAL", new Vector2(-105, 0), new Vector2(110, 44), 24f, UiKit.Accent);
-        var playerTotal = UiKit.Text(total, "judge" + n + "playertotalscore", "0", new Vector2(20, 0), new Vector2(90, 44), 32f, PlayerColor,
+        UiKit.Text(total, "judge" + n + "totalcaption", "TOTAL", new Vector2(-90, 0), new Vector2(100, 40), 22f, UiKit.Accent);
+        var playerTotal = UiKit.Text(total, "judge" + n + "playertotalscore", "0", new Vector2(20, 0), new Vector2(80, 40), 28f, PlayerColor,
             outline: true);
-        var enemyTotal = UiKit.Text(total, "judge" + n + "enemytotalscore", "0", new Vector2(115, 0), new Vector2(90, 44), 32f, EnemyColor,
+        var enemyTotal = UiKit.Text(total, "judge" + n + "enemytotalscore", "0", new Vector2(100, 0), new Vector2(80, 40), 28f, EnemyColor,
             outline: true);
         switch (judge)
         {
