@@ -93,6 +93,30 @@ public class KnockdownTests
         Assert.False(EnemyScript.enemywin);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fresh_blur_and_the_Z_key_on_either_view(bool match)
+    {
+        var world = new GameWorld(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory() });
+        var o = world.CreateObject("Cameraheadshake");
+        var camera = o.AddComponent<Camera>();
+        var animator = o.AddComponent<Animator>();
+        Action resetblur = match ? o.AddComponent<RefreeCameraGameplayScript>().resetblur : o.AddComponent<RefreeCameraScript>().resetblur;
+        world.Step(FightFixture.Dt);
+        JoystickCircle.blurcount = 3;
+        resetblur();
+        Assert.Equal(0.404f, camera.BlurIntensity, 4);
+        // Only the match view starts the centrings again; the tutorial's carries over from the last knockdown.
+        Assert.Equal(match ? 0 : 3, JoystickCircle.blurcount);
+        Assert.Equal(match ? null : "New Animation", animator.CurrentState);
+        Assert.True(animator.Enabled);
+        world.Input.FeedKeyDown(Key.Z);
+        world.Step(FightFixture.Dt);
+        Assert.Equal("Headshake", animator.CurrentState);
+        Assert.Equal(0.304f, camera.BlurIntensity, 4);
+    }
+
     [Fact]
     public void An_eye_touching_anything_but_its_target_only_says_so()
     {
