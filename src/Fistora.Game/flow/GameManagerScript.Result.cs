@@ -87,6 +87,7 @@ public sealed partial class GameManagerScript
         Off(roundTimer);
         cancelcountdown();
         Off(Match);
+        HideRingBoxers();
         On(winnerscene);
         PointWinnerCamera(winnerplayerreference);
         PlayState(winnerplayer, "Victory");
@@ -113,6 +114,7 @@ public sealed partial class GameManagerScript
         Off(leftknockout);
         DestroyEyesScreen();
         Off(eyesclose); Off(Match);
+        HideRingBoxers();
         On(winnerscene);
         PointWinnerCamera(winnerenemyreference);
         PlayState(winnerplayer, "Defeat");
@@ -120,6 +122,14 @@ public sealed partial class GameManagerScript
         Log.Write("game fail,ZanpoSdk.Instance.ShowInterstitial();");
         ZanpoSdk.Instance?.ShowInterstitial();
         Schedule(judgeresult1, JudgeStep);
+    }
+
+    // The ring's two boxers stand apart from the match group here, so the result hides them itself: the
+    // celebrating pair of the result scene takes their place. The next bell switches them on again.
+    void HideRingBoxers()
+    {
+        Off(Player);
+        Off(Enemy);
     }
 
     public void judgeresult1()

@@ -43,7 +43,7 @@ public class MatchResultTests
         Assert.Equal(won, f.Active("doublePoint"));
         Assert.Equal(won, f.Active("PlayerwinText"));
         Assert.Equal(!won, f.Active("EnemywinText"));
-        Assert.False(f.Active("roundTimer") || f.Active("GameplayUI") || f.Active("Match"));
+        Assert.False(f.Active("roundTimer") || f.Active("GameplayUI") || f.Active("Match") || f.Active("Player") || f.Active("Enemy"));
         Assert.Equal(won ? "Victory" : "Defeat", f.Object("winnerplayer").GetComponent<Animator>()!.CurrentState);
         Assert.Equal(won ? "Defeat" : "Victory", f.Object("winnerEnemy").GetComponent<Animator>()!.CurrentState);
         var camera = f.Object("winningCamera").GetComponent<CameraMovement>()!;
