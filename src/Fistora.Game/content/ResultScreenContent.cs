@@ -68,6 +68,11 @@ public static class ResultScreenContent
             new Rgba(230, 160, 30), "GOLD X2", 34f);
         UiKit.Panel(doublePoint, "doublePointPlay", new Vector2(-108, 0), new Vector2(30, 30), UiKit.TextColor, SpriteShape.ArrowRight);
         doublePoint.SetActive(false);
+        // The cash video: any number of times, from the result.
+        var freeGold = UiKit.Button(screen, "WatchVideoButton", "FREE GOLD", new Vector2(-500, 300), new Vector2(230, 64), manager.WatchVideo,
+            UiKit.ButtonAlt, "FREE GOLD", 28f);
+        UiKit.Panel(freeGold, "WatchVideoCoin", new Vector2(-92, 0), new Vector2(30, 30), new Rgba(245, 195, 50), SpriteShape.Circle,
+            new Rgba(170, 110, 20), 2f);
         // The bonus's coin caption rides on the control and goes once the bonus is paid.
         var bonus = UiKit.Panel(doublePoint, "doublecash_UI", new Vector2(-250, 0), new Vector2(180, 56), new Rgba(0, 0, 0, 150), edge: UiKit.Accent,
             border: 2f);

@@ -181,7 +181,8 @@ public class MatchResultTests
         f.Wait(3.1);
         Assert.False(f.Active("doublecash_UI"));
 
-        f.Manager.WatchVideo();
+        // The result's own cash-video control, then the operation again.
+        f.World.FindAny("WatchVideoButton")!.GetComponent<Button>()!.Click();
         f.World.SendMessage("ZanpoSdk", "WatchVideoSuccess", "");
         f.Manager.WatchVideo();
         f.World.SendMessage("ZanpoSdk", "WatchVideoSuccess", "");
