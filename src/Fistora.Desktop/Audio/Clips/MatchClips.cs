@@ -2,13 +2,14 @@ namespace Fistora.Desktop.Audio.Clips;
 
 /// <summary>
 /// The match's calls and signals: the ring bell at the start and end of a round, the announcer's "round",
-/// the numbers one to twelve and "fight" (a formant voice shaped after each word's vowels and consonants),
-/// and the fallen player's heartbeat and the knockdown beep (both looped by their sources).
+/// the referee's numbers one to twelve and "fight" (recorded words embedded from Audio/Voice, made by
+/// tools/make-voice.sh; a formant voice stands in should one be missing or unreadable), and the fallen
+/// player's heartbeat and the knockdown beep (both looped by their sources).
 /// </summary>
 internal sealed class MatchClips : IClipSet
 {
     // One entry per word: consonant noise at the start (none, soft, hiss), then vowel targets (F1, F2) glided through.
-    readonly record struct Word(float Seconds, float Onset, float Coda, (float F1, float F2)[] Vowels);
+    internal readonly record struct Word(float Seconds, float Onset, float Coda, (float F1, float F2)[] Vowels);
 
     static readonly (float, float) Uh = (640, 1190), Oo = (300, 870), Ee = (270, 2290), Aw = (570, 840), Ah = (730, 1090),
         Ih = (390, 1990), Eh = (530, 1840), Schwa = (500, 1500), Ow = (450, 1000);
@@ -29,22 +30,53 @@ internal sealed class MatchClips : IClipSet
         new(0.46f, 0.5f, 0f, new[] { Oo, Eh, Eh }),          // twelve
     };
 
-    static readonly Word RoundWord = new(0.55f, 0f, 0.3f, new[] { Ow, Ah, Ow, Oo });
+    internal static readonly Word RoundWord = new(0.55f, 0f, 0.3f, new[] { Ow, Ah, Ow, Oo });
     static readonly Word FightWord = new(0.5f, 0.7f, 0.5f, new[] { Ah, Ah, Ee });
 
     public static void Register(ClipRecipes recipes)
     {
         recipes.Add("bellsoundstart", rate => Bell(rate, 3));
         recipes.Add("bellsoundend", rate => Bell(rate, 2));
-        recipes.Add("RoundSounds", rate => Voice(rate, RoundWord, 118f));
-        recipes.Add("fightsound", rate => Voice(rate, FightWord, 135f));
+        recipes.Add("RoundSounds", rate => Spoken(rate, "round", RoundWord, 118f));
+        recipes.Add("fightsound", rate => Spoken(rate, "fight", FightWord, 135f));
         for (int k = 0; k < Numbers.Length; k++)
         {
             var word = Numbers[k];
-            recipes.Add("count" + (k + 1), rate => Voice(rate, word, 124f));
+            string name = "count" + (k + 1);
+            recipes.Add(name, rate => Spoken(rate, name, word, 124f));
         }
         recipes.Add("heartbeat", Heartbeat);
         recipes.Add("beep", Beep);
+    }
+
+    /// <summary>The embedded resource name of a recorded word.</summary>
+    internal static string VoiceResource(string word) => "Fistora.Desktop.Audio.Voice." + word + ".wav";
+
+    /// <summary>The recorded word, or null when its resource is missing or not a readable WAV.</summary>
+    internal static float[]? Recorded(string word, int rate)
+    {
+        try
+        {
+            using var stream = typeof(MatchClips).Assembly.GetManifestResourceStream(VoiceResource(word));
+            if (stream is null)
+                return null;
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return WavReader.Read(bytes, rate);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    internal static float[] Spoken(int rate, string word, Word fallback, float pitch)
+    {
+        var samples = Recorded(word, rate);
+        if (samples is not null)
+            return samples;
+        Console.Error.WriteLine($"audio: recorded word '{word}' unavailable, using the synthesized voice");
+        return Voice(rate, fallback, pitch);
     }
 
     /// <summary>A ring bell struck a few times: inharmonic partials ringing down.</summary>
