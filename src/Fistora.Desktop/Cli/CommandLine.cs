@@ -55,6 +55,11 @@ internal static class CommandLine
             HelpName = "FILE",
             Recursive = true,
         };
+        var developer = new Option<bool>("--developer")
+        {
+            Description = "Shows the developer controls (career position shortcuts on the career screen).",
+            Recursive = true,
+        };
         var windowScript = new Option<string?>("--script")
         {
             Description = "Runs a scenario script in the window (where 'shot FILE.png' saves screenshots).",
@@ -69,7 +74,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Fistora, a boxing game. Without options it opens the game's window.")
         {
-            dataDir, seed, utc, dt, verbose, font, cjkFont, windowScript,
+            dataDir, seed, utc, dt, verbose, font, cjkFont, developer, windowScript,
         };
         var sim = new Command("sim", "Runs the game headless at a fixed frame time and executes a scenario script.")
         {
@@ -88,6 +93,7 @@ internal static class CommandLine
             Verbose = r.GetValue(verbose),
             FontPath = r.GetValue(font),
             CjkFontPath = r.GetValue(cjkFont),
+            Developer = r.GetValue(developer),
         };
 
         root.SetAction(r => GameLauncher.Run(Read(r, headless: false, r.GetValue(windowScript))));

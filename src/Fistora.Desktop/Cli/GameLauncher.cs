@@ -1,6 +1,7 @@
 using Fistora.Desktop.HouseAds;
 using Fistora.Desktop.Services;
 using Fistora.Game;
+using Fistora.Game.Flow;
 using Fistora.Game.Localization;
 using Fistora.Runtime;
 using Fistora.Runtime.Automation;
@@ -61,6 +62,8 @@ internal static class GameLauncher
             });
             DesktopServices.Install(world, interactive: !options.Headless);
             HouseAdHost.Attach(world, folder, interstitialsWanted: true);
+            if (options.Developer)
+                world.Services.Settings[DeveloperOnly.Setting] = "1";
 
             if (options.Headless)
             {

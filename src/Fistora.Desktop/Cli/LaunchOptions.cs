@@ -13,4 +13,6 @@ internal sealed record LaunchOptions
     public bool Verbose { get; init; }
     public string? FontPath { get; init; }
     public string? CjkFontPath { get; init; }
+    /// <summary>Shows the developer controls.</summary>
+    public bool Developer { get; init; }
 }

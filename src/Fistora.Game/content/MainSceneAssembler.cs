@@ -47,12 +47,16 @@ public static class MainSceneAssembler
         GymScreen.Build(world, manager);
         DailyRewardScreen.Build(world, manager);
         RatingScreen.Build(world, manager);
-        SettingsScreen.Build(world, sound);
+        SettingsScreen.Build(world, sound, manager);
         LoadingOverlayScreen.Build(world);
         if (world.FindAny("OpponentSelection_UI") is { } opponents)
             ScreenParts.BackButton(opponents, "OpponentSelectionBack", manager.backbutton);
         if (world.FindAny("FightGameplay")?.GetComponent<Button>() is { } fight)
             fight.OnClick = manager.FightGameplay;
+        // The fight screen's pause control opens the settings panel, which freezes the match while it is up.
+        if (world.FindAny("FightHud") is { } fightHud)
+            ScreenParts.IconButton(fightHud, "FightSettingsButton", new Vector2(130, 304), 64, new Rgba(50, 60, 90), sound.settingson,
+                ScreenParts.GearIcon);
 
         BindByName(manager, world);
         BindByName(sound, world);

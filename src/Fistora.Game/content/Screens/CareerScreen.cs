@@ -39,6 +39,7 @@ internal static class CareerScreen
                 pips.Add(UiKit.Panel(tile, "Championship" + n + "Step" + s, new Vector2(-99 + s * 22, -150), new Vector2(16, 16),
                     new Rgba(255, 255, 255, 70), SpriteShape.Circle).GetComponent<Sprite>()!);
         }
+        DeveloperStrip(champs, manager);
         champs.SetActive(false);
 
         var display = UiKit.Canvas(world, "championshipUI", 32);
@@ -67,6 +68,25 @@ internal static class CareerScreen
         UiKit.Button(fight, "careerfight", "PLAY", new Vector2(470, -310), new Vector2(240, 74),
             () => world.SendMessage(manager.Object.Name, "careerfight", ""), textKey: "PLAY", fontSize: 34f);
         fight.SetActive(false);
+    }
+
+    /// <summary>
+    /// Career position shortcuts for testing the ladder: one fight back or on, and the last fight of each
+    /// championship. Shown only in a run started with --developer.
+    /// </summary>
+    static void DeveloperStrip(SceneObject parent, GameManagerScript manager)
+    {
+        var strip = UiKit.Panel(parent, "DeveloperControls", new Vector2(0, -232), new Vector2(620, 58), new Rgba(0, 0, 0, 150),
+            SpriteShape.RoundedRectangle, new Rgba(255, 255, 255, 60), 1f);
+        strip.AddComponent<DeveloperOnly>();
+        (string Caption, Action Op)[] controls =
+        {
+            ("-1", manager.LevelDown), ("+1", manager.LevelUp),
+            ("9", manager.test1), ("19", manager.test2), ("29", manager.test3), ("39", manager.test4),
+        };
+        for (int i = 0; i < controls.Length; i++)
+            UiKit.Button(strip, "Developer" + i, controls[i].Caption, new Vector2(-250 + i * 100, 0), new Vector2(84, 44),
+                controls[i].Op, i < 2 ? UiKit.ButtonAlt : new Rgba(90, 90, 100), fontSize: 24f);
     }
 
     static void Side(SceneObject parent, string name, string key, Vector2 center, Rgba color)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistora.Game.Flow;
 using Fistora.Game.Platform;
 using Fistora.Runtime;
 
@@ -7,7 +8,7 @@ namespace Fistora.Game.Content.Screens;
 /// <summary>The settings panel with the music and sound switches; each switch has an on face and an off face.</summary>
 internal static class SettingsScreen
 {
-    public static void Build(GameWorld world, SoundSystem sound)
+    public static void Build(GameWorld world, SoundSystem sound, GameManagerScript manager)
     {
         var canvas = UiKit.Canvas(world, "Soundsystem", 80);
         ScreenParts.Dimmer(canvas, "SettingsDimmer");
@@ -26,6 +27,18 @@ internal static class SettingsScreen
 
         UiKit.Button(panel, "SettingsClose", "Close", new Vector2(0, -160), new Vector2(240, 70), sound.SoundClose,
             UiKit.ButtonColor, "Close", 32f);
+
+        // During a match the panel also offers the rematch: a round arrow beside the close control.
+        var rematch = panel.AddComponent<RematchControl>(r =>
+        {
+            r.manager = manager;
+            r.sound = sound;
+        });
+        var control = UiKit.Button(panel, "RematchButton", "", new Vector2(210, -160), new Vector2(84, 70), rematch.Press, UiKit.ButtonAlt);
+        UiKit.Panel(control, "RematchRing", Vector2.Zero, new Vector2(46, 46), UiKit.TextColor, SpriteShape.Ring);
+        UiKit.Panel(control, "RematchArrow", new Vector2(14, 16), new Vector2(22, 22), UiKit.TextColor, SpriteShape.ArrowRight);
+        rematch.control = control;
+        control.SetActive(false);
         canvas.SetActive(false);
     }
 
