@@ -134,6 +134,39 @@ public sealed class HouseAdHostTests : IDisposable
         Assert.Empty(world.Errors);
     }
 
+    [Theory]
+    [InlineData(0.5, true, false)]   // before the skip control: Escape is swallowed, the video plays on
+    [InlineData(2.5, false, false)]  // with the skip control: Escape skips and pays nothing
+    [InlineData(5.5, false, true)]   // after the countdown: Escape closes and pays
+    public void Escape_answers_the_video_and_never_quits_the_game_underneath(double after, bool stillShowing, bool rewarded)
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetInt("FirstTimeUser", 1);
+        world = FistoraGame.Create(new WorldOptions { Seed = 1, Prefs = prefs, FixedUtc = Utc });
+        host = HouseAdHost.Attach(world, dataDir, interstitialsWanted: true);
+        world.LoadSceneNow(FistoraGame.MainScene);
+        Wait(6);
+        Assert.True(Active("MainMenuUI"));
+
+        ZanpoSdk.PlayVideo(WatchVideoSuc);
+        Wait(after);
+        world.Input.FeedKeyDown(Key.Escape);
+        world.Step(Dt);
+        world.Input.FeedKeyUp(Key.Escape);
+        Wait(0.2);
+        Assert.False(world.QuitRequested);
+        Assert.Equal(stillShowing, host.VideoShowing);
+        Assert.Equal(rewarded ? 1 : 0, paid);
+
+        // With the video gone, Escape is the menu's back key again.
+        if (!stillShowing)
+        {
+            world.Input.FeedKeyDown(Key.Escape);
+            world.Step(Dt);
+            Assert.True(world.QuitRequested);
+        }
+    }
+
     [Fact]
     public void The_video_covers_the_game_so_a_press_on_it_reaches_nothing_underneath()
     {

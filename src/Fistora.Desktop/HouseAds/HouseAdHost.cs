@@ -178,7 +178,19 @@ internal sealed class HouseAdHost : Component, IHostActivity
             }
         }
         if (VideoShowing)
+        {
+            // Escape answers the video, never the screen underneath it (on the main menu it would quit).
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                Input.ConsumeKeyDown(Key.Escape);
+                if (videoFinished || video!.Skip.ActiveSelf)
+                {
+                    EndVideo();
+                    return;
+                }
+            }
             StepVideo(dt);
+        }
         if (cardLeft > 0f)
         {
             cardLeft -= dt;

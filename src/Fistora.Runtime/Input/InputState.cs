@@ -65,6 +65,12 @@ public sealed class InputState
     public IReadOnlyList<char> Typed => typed;
 
     public bool GetKeyDown(Key key) => keysDown[(int)key];
+
+    /// <summary>
+    /// Takes a key press for the caller: readers later in this frame no longer see it went down (a full-screen
+    /// panel that closes on Escape keeps the back key from also acting underneath).
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => keysDown[(int)key] = false;
     public bool GetKey(Key key) => keysHeld[(int)key];
 
     // ---- fed by the host before a frame -----------------------------------------------------
