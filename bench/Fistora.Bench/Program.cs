@@ -12,14 +12,15 @@ namespace Fistora.Bench;
 /// second, for the loading scene, the main menu and a fight. Each case is brought to its state by a driver
 /// script, as a player would get there. Exits with status 1 when a case allocates.
 /// Run: dotnet run -c Release --project bench/Fistora.Bench [-- --frames N]
+/// With --window, the budgets of the real window instead (see <see cref="WindowBench"/>; needs a display).
 /// </summary>
 public static class Program
 {
-    const float FrameSeconds = 1f / 60f;
+    internal const float FrameSeconds = 1f / 60f;
 
     // The menu is measured once the launch's title steps are over and the demo fight has thrown every kind
     // of punch once (its first use of each sets up a little bookkeeping): that is its steady state.
-    const string MainMenu = """
+    internal const string MainMenuSetup = """
         set pref FirstTimeUser 1
         wait 17.4
         click DailyRewardClose
@@ -30,21 +31,37 @@ public static class Program
     {
         // The loading scene moves on at 12 s: measure at most 10 s of it.
         ("loading", "wait 1", FistoraGame.StartupScene, 600),
-        ("main menu", MainMenu, FistoraGame.MainScene, int.MaxValue),
-        ("fight", MainMenu + """
-
-            call GameManager GameManagerScript.OpponentSelection
-            wait 2.5
-            call GameManager GameManagerScript.PlayGame
-            wait 20
-            """, FistoraGame.MainScene, int.MaxValue),
+        ("main menu", MainMenuSetup, FistoraGame.MainScene, int.MaxValue),
+        ("fight", MainMenuSetup + "\n" + FightFromMenu, FistoraGame.MainScene, int.MaxValue),
     };
+
+    /// <summary>From the main menu into a fight, 20 s after the bell.</summary>
+    internal const string FightFromMenu = """
+        call GameManager GameManagerScript.OpponentSelection
+        wait 2.5
+        call GameManager GameManagerScript.PlayGame
+        wait 20
+        """;
 
     public static int Main(string[] args)
     {
         int frames = 600;
-        if (args.Length == 2 && args[0] == "--frames")
-            frames = int.Parse(args[1], CultureInfo.InvariantCulture);
+        bool window = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--window")
+                window = true;
+            else if (args[i] == "--frames" && i + 1 < args.Length
+                && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0)
+                i++;
+            else
+            {
+                Console.Error.WriteLine("usage: Fistora.Bench [--window] [--frames N]");
+                return 2;
+            }
+        }
+        if (window)
+            return WindowBench.Run(frames);
 
         Console.WriteLine($"{"case",-10} {"frames",7} {"bytes/frame",12} {"frames/s",10} {"us/frame",9}");
         bool overBudget = false;
