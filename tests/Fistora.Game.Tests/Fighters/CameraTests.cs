@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistora.Game.Combat;
 using Fistora.Runtime;
+using Fistora.Game.Combat.Cameras;
 
 namespace Fistora.Game.Tests.Fighters;
 

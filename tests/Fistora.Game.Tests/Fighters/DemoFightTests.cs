@@ -2,6 +2,7 @@ using Fistora.Game.Combat;
 using Fistora.Game.Combat.Effects;
 using Fistora.Game.Scripted;
 using Fistora.Runtime;
+using Fistora.Game.Scripted.MenuDemo;
 
 namespace Fistora.Game.Tests.Fighters;
 

@@ -1,6 +1,7 @@
 using Fistora.Game.Career;
 using Fistora.Game.Content;
 using Fistora.Runtime;
+using Fistora.Game.Scripted.MenuDemo;
 
 namespace Fistora.Game.Tests.Fighters;
 
@@ -59,8 +60,8 @@ public class DressingTests
         Assert.NotNull(world.FindAny("Player")!.GetComponent<PlayerSelected>());
         Assert.NotNull(world.FindAny("Enemy")!.GetComponent<EnemySelected>());
         Assert.Equal(8, world.FindAny("Enemy")!.GetComponent<FighterModel>()!.Beards.Count);
-        Assert.NotNull(world.FindAny("MainMenuplayer")!.GetComponent<Scripted.PlayerScriptMenu>());
-        Assert.NotNull(world.FindAny("MainMenuEnemy")!.GetComponent<Scripted.EnemyScriptMenu>());
+        Assert.NotNull(world.FindAny("MainMenuplayer")!.GetComponent<Scripted.MenuDemo.PlayerScriptMenu>());
+        Assert.NotNull(world.FindAny("MainMenuEnemy")!.GetComponent<Scripted.MenuDemo.EnemyScriptMenu>());
         Assert.NotNull(world.FindAny("opponentScript")!.GetComponent<EnemySelectionScript>());
         foreach (var name in new[] { "Stadiumstage", "gymstage", "GameplayLights", "TutorialLights", "SelectionLights", "OpponentSelection_UI", "Opponentselection", "characterSelectionmodel" })
             Assert.NotNull(world.FindAny(name));

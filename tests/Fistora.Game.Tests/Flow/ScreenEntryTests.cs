@@ -1,5 +1,6 @@
 using Fistora.Game.Flow;
 using Fistora.Runtime;
+using Fistora.Game.Scripted.MenuDemo;
 
 namespace Fistora.Game.Tests.Flow;
 
@@ -289,7 +290,7 @@ public class SceneBindingTests
         if (!fighting)
             w.Manager.Startfighting();
         typeof(GameManagerScript).GetMethod(entry)!.Invoke(w.Manager, null);
-        Assert.Equal(fighting, w.Object("MainMenuplayer").GetComponent<Scripted.PlayerScriptMenu>()!.IsScheduled("SelectedShot"));
-        Assert.Equal(fighting, w.Object("MainMenuEnemy").GetComponent<Scripted.EnemyScriptMenu>()!.IsScheduled("SelectedShot"));
+        Assert.Equal(fighting, w.Object("MainMenuplayer").GetComponent<Scripted.MenuDemo.PlayerScriptMenu>()!.IsScheduled("SelectedShot"));
+        Assert.Equal(fighting, w.Object("MainMenuEnemy").GetComponent<Scripted.MenuDemo.EnemyScriptMenu>()!.IsScheduled("SelectedShot"));
     }
 }

@@ -4,6 +4,7 @@ using Fistora.Game.Content;
 using Fistora.Game.Flow;
 using Fistora.Game.Tests.Combat;
 using Fistora.Runtime;
+using Fistora.Game.Combat.Cameras;
 
 namespace Fistora.Game.Tests.Match;
 

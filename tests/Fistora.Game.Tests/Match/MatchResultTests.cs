@@ -3,6 +3,7 @@ using Fistora.Game.Flow;
 using Fistora.Game.Tests.Ads;
 using Fistora.Game.Tests.Combat;
 using Fistora.Runtime;
+using Fistora.Game.Combat.Cameras;
 
 namespace Fistora.Game.Tests.Match;
 
