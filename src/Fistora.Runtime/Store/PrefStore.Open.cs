@@ -17,10 +17,12 @@ public sealed partial class PrefStore
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         var folder = Path.GetFullPath(dataDirectory);
+        var storePath = Path.Combine(folder, FileName);
         FileStream folderLock;
         try
         {
             Directory.CreateDirectory(folder);
+            StoreEntries.SetOddEntriesAside(folder, log);
             // An OS lock, so a game that dies (even by SIGKILL) frees the folder with it.
             folderLock = new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
@@ -32,9 +34,11 @@ public sealed partial class PrefStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException)
         {
             log?.Write($"prefs: the data folder {folder} cannot be written ({e.Message}); this run keeps its store in memory");
-            var store = StoreOpening.ReadOnlyCopy(Path.Combine(folder, FileName), log);
-            store.Notice = $"Your progress cannot be saved this time: the folder {folder} cannot be written. " +
-                           "You can play, but nothing from this session will be kept.";
+            var store = StoreOpening.ReadOnlyCopy(storePath, log);
+            store.Notice = StoreFaults.Classify(e, folder) == StoreFault.DiskFull
+                ? StoreFaults.StartNotice(StoreFault.DiskFull, folder, storePath)
+                : $"Your progress cannot be saved this time: the folder {folder} cannot be written ({e.Message}). " +
+                  "Fix its permissions or choose another folder with --data-dir. You can play, but nothing from this session will be kept.";
             return store;
         }
 
@@ -42,13 +46,13 @@ public sealed partial class PrefStore
         {
             return new StoreOpening(folder, log).Run(folderLock);
         }
-        catch (Exception e)
+        catch (Exception e) when (StoreFaults.Classify(e, folder) is { } fault)
         {
-            // Nothing was deleted on the way here; the files stay as they are for the next start.
+            // Nothing that could take the place of the save was written; the files stay as they are for the next start.
             folderLock.Dispose();
-            log?.Write($"prefs: the save in {folder} could not be opened ({e.Message}); this run keeps its store in memory");
-            var store = StoreOpening.ReadOnlyCopy(Path.Combine(folder, FileName), log);
-            store.Notice = "Your save could not be opened for writing, so nothing from this session will be kept. Your save file was left as it was.";
+            log?.Write($"prefs: the save in {folder} cannot be used this time ({fault}: {e.Message}); this run keeps its store in memory");
+            var store = fault == StoreFault.NoAccess ? InMemory() : StoreOpening.ReadOnlyCopy(storePath, log);
+            store.Notice = StoreFaults.StartNotice(fault, folder, storePath);
             return store;
         }
     }

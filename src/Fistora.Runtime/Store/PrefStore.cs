@@ -14,14 +14,15 @@ public sealed partial class PrefStore : IDisposable
     readonly IPrefBackend? backend;
     readonly IDisposable? folderLock;
     readonly DiagnosticLog? log;
-    bool failing;
+    readonly string folder;
     bool disposed;
 
-    PrefStore(IPrefBackend? backend, IDisposable? folderLock = null, DiagnosticLog? log = null)
+    PrefStore(IPrefBackend? backend, IDisposable? folderLock = null, DiagnosticLog? log = null, string? folder = null)
     {
         this.backend = backend;
         this.folderLock = folderLock;
         this.log = log;
+        this.folder = folder ?? Path.GetTempPath();
         if (backend is null)
             return;
         foreach (var (key, value) in backend.LoadInts())
@@ -33,8 +34,8 @@ public sealed partial class PrefStore : IDisposable
     /// <summary>A store that lives only as long as the process.</summary>
     public static PrefStore InMemory() => new(null);
 
-    internal static PrefStore WithBackend(IPrefBackend backend, IDisposable? folderLock = null, DiagnosticLog? log = null) =>
-        new(backend, folderLock, log);
+    internal static PrefStore WithBackend(IPrefBackend backend, IDisposable? folderLock = null, DiagnosticLog? log = null,
+        string? folder = null) => new(backend, folderLock, log, folder);
 
     internal static PrefStore InMemory(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
     {
@@ -54,6 +55,12 @@ public sealed partial class PrefStore : IDisposable
 
     /// <summary>Raised with a sentence for the player when a write could not be saved.</summary>
     public event Action<string>? WriteFailed;
+
+    /// <summary>
+    /// While writes fail: a sentence for the player saying that progress is not being kept and why; null
+    /// again once a write goes through.
+    /// </summary>
+    public string? WriteProblem { get; private set; }
 
     internal IPrefBackend? Backend => backend;
 
@@ -105,25 +112,23 @@ public sealed partial class PrefStore : IDisposable
     public IReadOnlyDictionary<string, int> Ints => ints;
     public IReadOnlyDictionary<string, string> Texts => texts;
 
-    internal const string WriteFailedNotice =
-        "Your progress could not be saved: the disk is full or failing. Free some space; the game keeps trying with every change.";
-
     void Failed(string key, Exception e)
     {
         log?.Write($"prefs: could not save \"{key}\": {e.Message}");
-        if (failing)
+        var problem = StoreFaults.WriteNotice(StoreFaults.Classify(e, folder));
+        if (problem == WriteProblem)
             return;
-        // Report once per run of failures, not once per write, so a full disk does not flood the screen.
-        failing = true;
-        Notice = WriteFailedNotice;
-        WriteFailed?.Invoke(WriteFailedNotice);
+        // Report once per run of failures (or change of cause), not once per write, so a full disk does not flood the screen.
+        WriteProblem = problem;
+        Notice = problem;
+        WriteFailed?.Invoke(problem);
     }
 
     void Succeeded()
     {
-        if (!failing)
+        if (WriteProblem is null)
             return;
-        failing = false;
+        WriteProblem = null;
         log?.Write("prefs: saving works again");
     }
 

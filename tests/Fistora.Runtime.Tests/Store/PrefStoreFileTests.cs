@@ -134,23 +134,27 @@ public class PrefStoreFileTests
     }
 
     [Fact]
-    public void A_damaged_backup_is_passed_over_for_an_older_one()
+    public void A_damaged_backup_is_set_aside_and_passed_over_for_an_older_one()
     {
         using var folder = new StoreFolder();
-        using (var store = PrefStore.Open(folder.Path))
-            store.SetInt("TotalCoins", 100);
-        using (var store = PrefStore.Open(folder.Path))
-            store.SetInt("TotalCoins", 200);
-        using (var store = PrefStore.Open(folder.Path))
-            store.SetInt("TotalCoins", 300);
+        // Each start backs up what the one before it saved; an empty first start has nothing to back up.
+        foreach (var coins in new[] { 100, 200, 300, 400 })
+        {
+            using var store = PrefStore.Open(folder.Path);
+            store.SetInt("TotalCoins", coins);
+        }
         Assert.Equal(["prefs.backup1.db", "prefs.backup2.db", "prefs.backup3.db"],
             folder.Names().Where(n => n.StartsWith("prefs.backup", StringComparison.Ordinal)));
         File.WriteAllText(folder.File("prefs.backup1.db"), "not a database at all, but long enough to look like one");
         File.WriteAllBytes(folder.StoreFile, []);
 
-        using var reopened = PrefStore.Open(folder.Path);
-        Assert.Equal(100, reopened.GetInt("TotalCoins"));
-        Assert.NotNull(reopened.Notice);
+        using (var reopened = PrefStore.Open(folder.Path))
+        {
+            Assert.Equal(200, reopened.GetInt("TotalCoins"));
+            Assert.NotNull(reopened.Notice);
+        }
+        // The unreadable backup is kept where no later generation can push it out.
+        Assert.Contains(folder.DamagedNames(), n => n.EndsWith(".backup1.db", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -264,7 +268,8 @@ public class PrefStoreFileTests
             store.SetString("EnemyName", huge);
             Assert.Equal("Ann", store.GetString("PlayerName"));
             Assert.False(store.Texts.ContainsKey("EnemyName"));
-            Assert.Equal(PrefStore.WriteFailedNotice, store.Notice);
+            Assert.Contains("the disk is full", store.WriteProblem);
+            Assert.Equal(store.WriteProblem, store.Notice);
             Assert.Single(reports);
             Assert.Equal(2, log.Lines.Count(l => l.StartsWith("prefs: could not save", StringComparison.Ordinal)));
 
@@ -272,6 +277,7 @@ public class PrefStoreFileTests
             store.SetInt("TotalCoins", 11);
             Assert.Equal(11, store.GetInt("TotalCoins"));
             Assert.Contains("prefs: saving works again", log.Lines);
+            Assert.Null(store.WriteProblem);
         }
         using var reopened = PrefStore.Open(folder.Path);
         Assert.Equal("Ann", reopened.GetString("PlayerName"));
