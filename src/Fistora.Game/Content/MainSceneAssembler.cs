@@ -101,6 +101,7 @@ public static class MainSceneAssembler
     {
         var o = world.CreateObject(name);
         o.SetActive(false);
+        world.Log.Write("stand-in: " + name);
         return o;
     }
 

@@ -1,12 +1,11 @@
 using Fistora.Game.Career;
-using Fistora.Game.Scripted;
+using Fistora.Game.Combat.Cameras;
 using Fistora.Game.Scripted.MenuDemo;
 
 namespace Fistora.Game.Flow;
 
 // The manager's calls into the components of other subsystems: the menu demo fighters, the tutorial,
-// the career ladder, the opponent roster and the customization camera. A call whose component is not
-// in the game yet does nothing, so the screens switch the same way before and after it arrives.
+// the career ladder, the opponent roster and the customization camera.
 public sealed partial class GameManagerScript
 {
     void StartDemoFight()
@@ -21,22 +20,22 @@ public sealed partial class GameManagerScript
         MainMenuEnemy?.GetComponent<EnemyScriptMenu>()?.stopAttacking();
     }
 
-    // The tutorial's lesson number lives with its player component, which is not in the game yet.
-    void ResetTutorialLesson()
+    /// <summary>Everything the tutorial's components have pending is cancelled, and the lessons start over.</summary>
+    public void TutorialReset()
     {
+        StandInTutorialPlayerReset();
+        RefreeCamScript?.GetComponent<RefreeCameraScript>()?.CancelAll();
+        StandInTutorialEnemyReset();
+        StandInTutorialManagerReset();
+        foreach (var o in Tutorialdelete)
+            o?.SetActive(false);
     }
 
-    // The customization camera's category, which the career screens set to the career, is not in the game yet.
-    void SetCustomizationCategoryToCareer()
-    {
-    }
+    internal void SetCustomizationCategoryToCareer() => StandInCustomizationCategoryToCareer();
 
-    // The career ladder's refresh belongs to its own component, which is not in the game yet.
-    void RefreshCareerLadder()
-    {
-    }
+    internal void RefreshCareerLadder() => StandInCareerLadderRefresh();
 
-    void SelectCareerOpponent() => EnemySelectionScript.Enemyselect();
+    internal void SelectCareerOpponent() => EnemySelectionScript.Enemyselect();
 
-    void ShowCareerOpponent() => opponentScript?.GetComponent<EnemySelectionScript>()?.EnemySelection();
+    internal void ShowCareerOpponent() => opponentScript?.GetComponent<EnemySelectionScript>()?.EnemySelection();
 }

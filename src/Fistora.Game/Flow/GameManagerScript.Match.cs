@@ -1,319 +1,217 @@
 using System.Numerics;
 using Fistora.Game.Combat;
+using Fistora.Game.Flow.Match;
+using Fistora.Game.Platform;
+using Fistora.Game.Progress;
 using Fistora.Runtime;
-using Fistora.Game.Combat.Cameras;
 
 namespace Fistora.Game.Flow;
 
-// The manager's side of a fight: start of play, the round announcement, the clock controls, the referee
-// count, both fighters' knockdowns and the round end.
+// The match as the manager's named operations: the fighters, the clock, the scenes and the result call
+// these by name, and the manager schedules them on itself. The bodies live with the match's collaborators:
+// the staging and the bell, the knockdowns, the round end and the result.
 public sealed partial class GameManagerScript
 {
-    static partial void ResetMatchClassLevelState()
+    public const float StagingStep = 4f;
+    public static readonly Vector3 ReadyPlayerSpot = new(-2.412279f, -0.7f, -2.676764f);
+    public const float GetUpSceneTime = 4f;
+    public const int WinCash = 300;
+    public const int DoubleCashBonus = 300;
+    public const int VideoCash = 1000;
+    public const int LadderTop = 40;
+    public const float JudgeStep = 1f;
+
+    readonly MatchStaging staging;
+    readonly MatchKnockdowns knockdowns;
+    readonly MatchRoundEnd roundEnd;
+    readonly MatchResult matchResult;
+
+    public GameManagerScript()
     {
+        staging = new MatchStaging(this);
+        knockdowns = new MatchKnockdowns(this);
+        roundEnd = new MatchRoundEnd(this);
+        matchResult = new MatchResult(this);
     }
 
-    PlayerScript? PlayerFighter => Player?.GetComponent<PlayerScript>();
+    // ---- staging and the bell ----
 
-    EnemyScript? EnemyFighter => Enemy?.GetComponent<EnemyScript>();
+    /// <summary>Quick fight from opponent selection.</summary>
+    public void FightGameplay() => staging.FightGameplay();
 
-    RoundTimer? Clock => roundTimer?.GetComponent<RoundTimer>();
+    public void FightGamePlaytest() => staging.Arrive();
 
-    static void Switch(SceneObject? o, bool on) => o?.SetActive(on);
+    /// <summary>Career fight from the career-fight preview; the opponent index was set when the preview opened.</summary>
+    public void careerfight() => staging.careerfight();
 
-    static void PlayState(SceneObject? o, string state) => o?.GetComponent<Animator>()?.Play(state);
+    public void careerfightest() => staging.Arrive();
 
-    void DestroyEyesScreen()
+    public void PlayerEntrance() => staging.PlayerEntrance();
+
+    public void Playerready() => staging.Playerready();
+
+    public void EnemyEntrance() => staging.EnemyEntrance();
+
+    public void Enemyready() => staging.Enemyready();
+
+    /// <summary>The bell: both fighters fresh, the clock at one minute and running.</summary>
+    public void PlayGame() => staging.PlayGame();
+
+    public void RoundAudio() => staging.RoundAudio();
+
+    public void Roundnum() => staging.Roundnum();
+
+    public void Fight() => staging.Fight();
+
+    // ---- the clock ----
+
+    public void timerstop()
     {
-        var eyes = World.FindWithTag("eyesUI");
-        eyes?.Destroy();
+        if (Clock is { } clock)
+            clock.Timeup = true;
     }
 
-    void SetClockToFreshRound()
+    public void timerrestart()
     {
-        var clock = Clock;
-        if (clock is null)
+        if (Clock is { } clock)
+            clock.Timeup = false;
+    }
+
+    public void clocksoundon() => On(Clocksound);
+
+    public void clocksoundoff() => Off(Clocksound);
+
+    /// <summary>Hides both fighters and the match (after a knockout's fade, and at a round end).</summary>
+    public void playerdisable()
+    {
+        Off(Player);
+        Off(Enemy);
+        Off(Match);
+    }
+
+    // ---- knockdowns ----
+
+    public void CountDown() => knockdowns.CountDown();
+
+    public void countdown2() => knockdowns.countdown2();
+
+    public void countdownAudio() => knockdowns.CountAudio();
+
+    public void eyesclosescene() => knockdowns.eyesclosescene();
+
+    public void resetCountDown() => timercount = 0;
+
+    public void cancelcountdown() => knockdowns.cancelcountdown();
+
+    /// <summary>The player-down scene: the recovery screen, the count and the blurred view.</summary>
+    public void refreecutscene() => knockdowns.refreecutscene();
+
+    /// <summary>The player's get-up scene, called by the knockdown view 2 s after its get-up animation.</summary>
+    public void refreesecondcutscene() => knockdowns.refreesecondcutscene();
+
+    /// <summary>The fight resumes with the player at half energy and the clock running on from where it stopped.</summary>
+    public void regainEnergy() => knockdowns.regainEnergy();
+
+    /// <summary>Both fighters fresh; the round, the clock's time and whether it runs stay as they are.</summary>
+    public void rematch() => knockdowns.rematch();
+
+    public void beepsoundon() => Schedule(beepaudio, 2f);
+
+    public void beepaudio() => On(beepaudiosource);
+
+    /// <summary>The opponent gets up at half energy; the count stops and the clock runs again 10 s later.</summary>
+    public void EnemyGetupEnergy() => knockdowns.EnemyGetupEnergy();
+
+    /// <summary>The opponent stays down: the count runs out and the player has won.</summary>
+    public void EnemyNotGetupEnergy() => knockdowns.EnemyNotGetupEnergy();
+
+    // ---- the round end ----
+
+    /// <summary>Called by the clock after it has counted the round: a 10 s break, or after round 12 the end.</summary>
+    public void roundfinish() => roundEnd.roundfinish();
+
+    public void regainFullEnergy() => roundEnd.regainFullEnergy();
+
+    public void reattacking() => EnemyFighter?.SelectedShot();
+
+    // ---- the result ----
+
+    public void Playerwinscore() => matchResult.FillCards(playerWon: true);
+
+    public void enemywinscore() => matchResult.FillCards(playerWon: false);
+
+    public void PlayerwinScene() => matchResult.PlayerwinScene();
+
+    public void EnemywinScene() => matchResult.EnemywinScene();
+
+    public void judgeresult1() => matchResult.ShowJudge(1);
+
+    public void judgeresult2() => matchResult.ShowJudge(2);
+
+    public void judgeresult3() => matchResult.ShowJudge(3);
+
+    public void doublecash()
+    {
+        Log.Write("GOLD X2");
+        ZanpoSdk.PlayVideo(DoubleCash);
+    }
+
+    /// <summary>The bonus video was watched to the end: paid once per match, however often it is watched.</summary>
+    public void DoubleCash() => matchResult.DoubleCash();
+
+    public void doublecashdisable() => Off(doublecash_UI);
+
+    public void WatchVideo()
+    {
+        Log.Write("watch video");
+        ZanpoSdk.PlayVideo(WatchVideoSuc);
+    }
+
+    public void WatchVideoSuc() => matchResult.AddCoins(VideoCash);
+
+    public void continuegame() => matchResult.continuegame();
+
+    // ---- career position ----
+
+    public void LevelUp() => matchResult.MoveLadder(+1);
+
+    public void LevelDown() => matchResult.MoveLadder(-1);
+
+    public void test1() => Prefs.SetInt(PrefKeys.Championship, 9);
+
+    public void test2() => Prefs.SetInt(PrefKeys.Championship, 19);
+
+    public void test3() => Prefs.SetInt(PrefKeys.Championship, 29);
+
+    public void test4() => Prefs.SetInt(PrefKeys.Championship, 39);
+
+    // ---- what the collaborators share ----
+
+    internal PlayerScript? PlayerFighter => Player?.GetComponent<PlayerScript>();
+
+    internal EnemyScript? EnemyFighter => Enemy?.GetComponent<EnemyScript>();
+
+    internal RoundTimer? Clock => roundTimer?.GetComponent<RoundTimer>();
+
+    internal static void PlayState(SceneObject? o, string state) => o?.GetComponent<Animator>()?.Play(state);
+
+    internal void DestroyEyesScreen() => World.FindWithTag("eyesUI")?.Destroy();
+
+    internal void SetClockToFreshRound()
+    {
+        if (Clock is not { } clock)
             return;
         clock.Minutes = 0f;
         clock.seconds = 60f;
         clock.Milli = 0f;
     }
 
-    /// <summary>The bell: both fighters fresh, the clock at one minute and running.</summary>
-    public void PlayGame()
+    /// <summary>The announcer's source at full volume, looked up by name: a missing one silences the call, nothing more.</summary>
+    internal AudioSource? Announcer()
     {
-        EnemyScript.enemyattacking = false;
-        PlayerScript.playerattacking = false;
-
-        Switch(TutorialLights, false);
-        Switch(roundTimer, true);
-        SetClockToFreshRound();
-        timerrestart();
-
-        Switch(ReadyFight, false);
-        Switch(Player, true);
-        PlayerFighter?.ResetPlayer();
-        Switch(Enemy, true);
-        EnemyFighter?.ResetEnemy();
-
-        Switch(GameplayUI, true);
-        Switch(Entrance, false);
-        Switch(roundTimer, true);
-
-        PlayerScript.PlayClip(fightingAudiosource, bellsoundstart);
-        Schedule(RoundAudio, 2f);
-        if (BGM is not null)
-            BGM.Volume = 0.4f;
-
-        Switch(GameplayLights, true);
-        Switch(TutorialUI, false);
-        Switch(Tutorial, false);
-        Switch(Gameplay, true);
-        PlayState(Player, "walkfront");
-        PlayState(Enemy, "walkfront");
-
-        Switch(OpponentSelection_UI, false);
-        Switch(Opponentselection, false);
-    }
-
-    // ---- the round announcement: the word, the number a second later, then the fight call ----------
-
-    AudioSource? Announcer()
-    {
-        var o = World.Find("gethitaudiosource");
-        var source = o?.GetComponent<AudioSource>();
+        var source = World.Find("gethitaudiosource")?.GetComponent<AudioSource>();
         if (source is not null)
             source.Volume = 1f;
         return source;
     }
-
-    public void RoundAudio()
-    {
-        PlayerScript.PlayClip(Announcer(), RoundSounds);
-        Schedule(Roundnum, 1f);
-    }
-
-    public void Roundnum()
-    {
-        var source = Announcer();
-        if (fightingRound >= 0 && fightingRound < countDown.Count)
-            PlayerScript.PlayClip(source, countDown[fightingRound]);
-        Schedule(Fight, 1f);
-    }
-
-    public void Fight() => PlayerScript.PlayClip(Announcer(), fightsound);
-
-    // ---- clock controls -------------------------------------------------------------------------
-
-    public void timerstop()
-    {
-        var clock = Clock;
-        if (clock is not null)
-            clock.Timeup = true;
-    }
-
-    public void timerrestart()
-    {
-        var clock = Clock;
-        if (clock is not null)
-            clock.Timeup = false;
-    }
-
-    public void clocksoundon() => Switch(Clocksound, true);
-
-    public void clocksoundoff() => Switch(Clocksound, false);
-
-    /// <summary>Hides both fighters and the match (after a knockout's fade, and at a round end).</summary>
-    public void playerdisable()
-    {
-        Switch(Player, false);
-        Switch(Enemy, false);
-        Switch(Match, false);
-    }
-
-    // ---- the referee's count: one clip every 2 s, ten steps ----------------------------------------
-
-    public void CountDown()
-    {
-        if (timercount > 9)
-        {
-            EndOfCount();
-            return;
-        }
-        Log.Write("count" + NumberText(timercount));
-        countdownAudio();
-        timercount++;
-        Schedule(countdown2, 2f);
-    }
-
-    public void countdown2()
-    {
-        if (timercount <= 9)
-        {
-            countdownAudio();
-            timercount++;
-            Schedule(CountDown, 2f);
-        }
-        else
-            EndOfCount();
-    }
-
-    public void countdownAudio()
-    {
-        var o = World.Find("gethitaudiosource");
-        var source = o?.GetComponent<AudioSource>();
-        if (source is null)
-            return;
-        source.Volume = 1f;
-        if (timercount >= 0 && timercount < countDown.Count)
-            PlayerScript.PlayClip(source, countDown[timercount]);
-    }
-
-    void EndOfCount()
-    {
-        if (PlayerScript.playerwin)
-            return;
-        Log.Write("Timeup");
-        EnemyScript.enemywin = true;
-        PlayState(refreecameraheadshake, "Death");
-        Log.Write("EnemyWins");
-        Schedule(eyesclosescene, 1f);
-    }
-
-    public void eyesclosescene()
-    {
-        Switch(eyesclose, true);
-        PlayState(eyesclose, "eyescloseanim");
-        Schedule(EnemywinScene, 1f);
-    }
-
-    public void resetCountDown() => timercount = 0;
-
-    public void cancelcountdown()
-    {
-        EnemyScript.enemyattacking = false;
-        PlayState(Refree, "idle");
-        Cancel(nameof(countdown2));
-        Cancel(nameof(CountDown));
-        timercount = 0;
-    }
-
-    static string NumberText(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    // ---- the player is down ------------------------------------------------------------------------
-
-    /// <summary>The player-down scene: the recovery screen, the count and the blurred view.</summary>
-    public void refreecutscene()
-    {
-        Log.Write("from here");
-        if (GameplayEyes_UI is not null)
-            World.Spawn(GameplayEyes_UI);
-        Switch(eyerange, true);
-        Switch(RefreeCutscene, true);
-        timercount = 0;
-        Schedule(CountDown, 1f);
-        if (refreecameraheadshake is not null)
-        {
-            refreecameraheadshake.Transform.Position = new Vector3(0.23f, 0.77f, -1.35f);
-            refreecameraheadshake.GetComponent<RefreeCameraGameplayScript>()?.resetblur();
-        }
-        Switch(hearbeataudiosource, true);
-        timerstop();
-    }
-
-    // ---- the opponent is down ----------------------------------------------------------------------
-
-    public void beepsoundon() => Schedule(beepaudio, 2f);
-
-    public void beepaudio() => Switch(beepaudiosource, true);
-
-    void LeaveKnockdownScenes()
-    {
-        PlayState(Refree, "counting");
-        Switch(RefreeCutscene, false);
-        Switch(RefreeCutScene2, false);
-        Switch(hearbeataudiosource, false);
-        Switch(rightknockout, false);
-        Switch(beepaudiosource, false);
-        Switch(leftknockout, false);
-        DestroyEyesScreen();
-    }
-
-    /// <summary>The opponent gets up at half energy; the count stops and the clock runs again 10 s later.</summary>
-    public void EnemyGetupEnergy()
-    {
-        LeaveKnockdownScenes();
-        Switch(Player, true);
-        PlayerFighter?.ResethalfmorePlayerEnergy();
-        Switch(Enemy, true);
-        EnemyFighter?.ResetHalfEnemyEnergy();
-        Switch(Match, true);
-        EnemyFighter?.ResetHalfEnemyEnergy();
-        PlayState(Enemy, "standup");
-        Schedule(cancelcountdown, 10f);
-        EnemyScript.enemyattacking = true;
-    }
-
-    /// <summary>The opponent stays down: the count runs out and the player has won.</summary>
-    public void EnemyNotGetupEnergy()
-    {
-        LeaveKnockdownScenes();
-        Switch(Player, true);
-        PlayerFighter?.ResethalfmorePlayerEnergy();
-        PlayerFighter?.ResethalfmorePlayerEnergy();
-        Switch(Enemy, true);
-        EnemyScript.enemyattacking = true;
-        Switch(Match, true);
-        EnemyFighter?.ResetNotEnemyEnergy();
-        PlayState(Enemy, "Downstandup");
-        Schedule(PlayerwinScene, 20f);
-    }
-
-    // ---- the round end -----------------------------------------------------------------------------
-
-    /// <summary>Called by the clock after it has counted the round: a 10 s break, or after round 12 the end.</summary>
-    public void roundfinish()
-    {
-        Switch(eyerange, false);
-        Switch(RefreeCutscene, false);
-        Switch(hearbeataudiosource, false);
-        playerdisable();
-        EnemyFighter?.stopAttacking();
-        if (fightingRound > 11)
-        {
-            EnemywinScene();
-            return;
-        }
-
-        Switch(Roundgirl, true);
-        if (girlwalk is not null)
-        {
-            girlwalk.Transform.Position = new Vector3(0.52f, -0.61f, -1.11f);
-            girlwalk.Transform.Rotation = Quaternion.Identity;
-        }
-        PlayState(girlwalk, "Take 001");
-        PlayState(Cameraround, "cheergirlCamera");
-        Schedule(RoundAudio, 2f);
-        PlayerScript.PlayClip(fightingAudiosource, bellsoundend);
-        Schedule(regainFullEnergy, 10f);
-        SetClockToFreshRound();
-        Schedule(reattacking, 12f);
-    }
-
-    public void regainFullEnergy()
-    {
-        Switch(Roundgirl, false);
-        timerrestart();
-        Switch(RefreeCutscene, false);
-        Switch(RefreeCutScene2, false);
-        DestroyEyesScreen();
-        Switch(Player, true);
-        PlayerFighter?.ResetPlayerEnergy();
-        Switch(Enemy, true);
-        EnemyFighter?.ResetEnemyEnergy();
-        Switch(Match, true);
-        PlayerFighter?.ResetPlayerEnergy();
-    }
-
-    public void reattacking() => EnemyFighter?.SelectedShot();
 }

@@ -41,50 +41,16 @@ public sealed partial class GameManagerScript
         timercount = 0;
         Matchover = false;
         gm = this;
-        Off(LevelComplete); Off(crossads); Off(RefreeCutscene); Off(RefreeCutScene2); Off(hearbeataudiosource);
-        Off(Roundgirl); Off(rightknockout); Off(beepaudiosource); Off(leftknockout); Off(roundTimer);
-        Off(Carrer_UI); Off(carrerfight_UI); Off(champs_UI); Off(Gym_UI); Off(Gym); Off(championshipUI);
-        if (Prefs.GetInt(PrefKeys.FirstTimeUser) != 0)
-        {
-            TutorialReset();
-            Off(TutorialUI); Off(Tutorial); Off(OpponentSelection_UI); Off(Opponentselection);
-            Schedule(MainMenuEnable, LaunchMenuDelay);
-            Schedule(MainMenuTitle, LaunchTitleDelay);
-        }
-        else
-        {
-            gameplaytype = Gameplaytype.Tutorial;
-            Prefs.SetInt(PrefKeys.FirstTimeUser, 1);
-            On(Tutorial); On(TutorialUI);
-            Off(Gameplay);
-            On(TutorialLights);
-            Off(MainMenu); Off(MainMenuUI);
-            SettingsClosed();
-            Off(StoreUI); Off(OpponentSelection_UI); Off(Opponentselection);
-        }
+        Run(ScreenEntries.Launch);
+        Run(Prefs.GetInt(PrefKeys.FirstTimeUser) != 0 ? ScreenEntries.ReturningStart : ScreenEntries.FirstStart);
     }
+
+    /// <summary>Runs one screen entry of the table, step by step.</summary>
+    void Run(ScreenEntry entry) => entry.Run(this);
 
     // ---- main menu -----------------------------------------------------------------------------
 
-    public void MainMenuEnable()
-    {
-        Fog();
-        On(dailyreward);
-        Off(characterSelectionmodel); Off(characterSelectionUI); Off(CSItems); Off(FlareTitle); Off(Carrer_UI);
-        Off(Gym_UI); Off(Mirror); Off(Gym); Off(championshipUI); Off(weightliftui); Off(sandbagui);
-        gameplaytype = Gameplaytype.MainMenu;
-        Off(punchbagui); Off(OpponentSelection_UI); Off(Opponentselection);
-        On(Stadiumstage);
-        Off(gymstage);
-        TutorialReset();
-        Off(LevelComplete); Off(crossads); Off(winnerscene); Off(roundTimer); Off(TutorialUI); Off(Tutorial);
-        Startfighting();
-        Music(MainMenuBGM, 1f);
-        On(MainMenu); On(MainMenuUI);
-        SettingsClosed();
-        Off(StoreUI);
-        On(GameplayLights); On(MainMenuplayer); On(MainMenuEnemy);
-    }
+    public void MainMenuEnable() => Run(ScreenEntries.MainMenu);
 
     public void MainMenuTitle()
     {
@@ -108,186 +74,45 @@ public sealed partial class GameManagerScript
         MainMenuTitle();
     }
 
-    public void backbutton()
-    {
-        Off(characterSelectionmodel); Off(characterSelectionUI); Off(CSItems); Off(FlareTitle); Off(Carrer_UI);
-        Off(Gym_UI); Off(Mirror); Off(Gym); Off(championshipUI); Off(weightliftui); Off(sandbagui);
-        gameplaytype = Gameplaytype.MainMenu;
-        Off(punchbagui); Off(OpponentSelection_UI); Off(Opponentselection);
-        On(Stadiumstage);
-        Off(gymstage);
-        TutorialReset();
-        Off(LevelComplete); Off(crossads); Off(winnerscene); Off(roundTimer); Off(TutorialUI); Off(SpinnerUI); Off(Tutorial);
-        Loadingon();
-        Schedule(backbuttontest, LoadingDelay);
-    }
+    public void backbutton() => Run(ScreenEntries.Back);
 
-    public void backbuttontest()
-    {
-        Loadingoff();
-        MainMenuEnable();
-    }
+    public void backbuttontest() => Run(ScreenEntries.BackDone);
 
     // ---- store ---------------------------------------------------------------------------------
 
-    public void StoreEnable()
-    {
-        Fog();
-        Off(characterSelectionmodel); Off(characterSelectionUI); Off(CSItems); Off(Carrer_UI); Off(Gym_UI);
-        Off(Mirror); Off(Gym); Off(championshipUI); Off(weightliftui); Off(sandbagui);
-        gameplaytype = Gameplaytype.MainMenu;
-        Off(punchbagui); Off(OpponentSelection_UI); Off(Opponentselection);
-        On(Stadiumstage);
-        Off(gymstage);
-        TutorialReset();
-        Off(winnerscene); Off(roundTimer); Off(TutorialUI); Off(Tutorial);
-        Startfighting();
-        Music(MainMenuBGM, 1f);
-        Schedule(StoreEnabletest, LoadingDelay);
-        Loadingon();
-    }
+    public void StoreEnable() => Run(ScreenEntries.Store);
 
-    public void StoreEnabletest()
-    {
-        Loadingoff();
-        On(MainMenu);
-        Off(MainMenuUI);
-        SettingsClosed();
-        On(StoreUI); On(GameplayLights); On(MainMenuplayer); On(MainMenuEnemy);
-    }
+    public void StoreEnabletest() => Run(ScreenEntries.StoreDone);
 
     // ---- customization and opponent selection --------------------------------------------------
 
-    public void characterCustomisation() => Schedule(characterCustomisationtest, QuickDelay);
+    public void characterCustomisation() => Run(ScreenEntries.Customization);
 
-    public void characterCustomisationtest()
-    {
-        Fog();
-        Off(Carrer_UI); Off(Stadiumstage); Off(Gym_UI); Off(Mirror);
-        gameplaytype = Gameplaytype.Quickplay;
-        Off(Gym); Off(championshipUI); Off(weightliftui); Off(sandbagui); Off(punchbagui); Off(OpponentSelection_UI);
-        Off(Opponentselection); Off(roundTimer); Off(LevelComplete); Off(crossads); Off(winnerscene);
-        Stopfighting();
-        Music(charactercustomBGM, 1f);
-        Off(MainMenuplayer); Off(MainMenuEnemy); Off(MainMenu); Off(MainMenuUI);
-        SettingsClosed();
-        Off(StoreUI); Off(GameplayLights);
-        On(CSItems);
-        On(characterSelectionmodel); On(characterSelectionUI); On(SelectionLights); On(CSItems); On(gymstage);
-    }
+    public void characterCustomisationtest() => Run(ScreenEntries.CustomizationDone);
 
     public void charactercustomizeduIEnable() => On(CSItems);
 
     public void charactercustomizeduIDisable() => Off(CSItems);
 
-    public void OpponentSelection()
-    {
-        Fog();
-        Off(Carrer_UI); Off(Gym_UI); Off(Mirror); Off(Gym); Off(championshipUI); Off(weightliftui); Off(sandbagui);
-        Off(punchbagui);
-        gameplaytype = Gameplaytype.Quickplay;
-        Off(OpponentSelection_UI); Off(Opponentselection); Off(roundTimer); Off(LevelComplete); Off(crossads);
-        Off(winnerscene);
-        Stopfighting();
-        Music(charactercustomBGM, 1f);
-        Off(MainMenuplayer); Off(MainMenuEnemy); Off(MainMenu); Off(MainMenuUI);
-        SettingsClosed();
-        Off(StoreUI); Off(GameplayLights); Off(CSItems); Off(characterSelectionmodel); Off(characterSelectionUI);
-        Schedule(OpponentSelectiontest, LoadingDelay);
-        Loadingon();
-    }
+    public void OpponentSelection() => Run(ScreenEntries.Opponents);
 
-    public void OpponentSelectiontest()
-    {
-        Loadingoff();
-        On(GameplayLights);
-        Off(SelectionLights); Off(CSItems);
-        On(OpponentSelection_UI); On(Opponentselection);
-    }
+    public void OpponentSelectiontest() => Run(ScreenEntries.OpponentsDone);
 
     // ---- career --------------------------------------------------------------------------------
 
-    public void Carrierenable() => Schedule(Carrierenabletest, QuickDelay);
+    public void Carrierenable() => Run(ScreenEntries.Career);
 
-    public void Carrierenabletest()
-    {
-        Fog();
-        Off(carrerfight_UI); Off(LevelComplete); Off(crossads); Off(winnerscene);
-        SetCustomizationCategoryToCareer();
-        Off(Gym_UI); Off(Mirror); Off(Gym); Off(weightliftui); Off(sandbagui); Off(punchbagui); Off(Stadiumstage);
-        Off(gymstage); Off(OpponentSelection_UI); Off(Opponentselection);
-        TutorialReset();
-        gameplaytype = Gameplaytype.Carrier;
-        Off(TutorialUI); Off(Tutorial); Off(winnerscene); Off(roundTimer);
-        Startfighting();
-        Music(MainMenuBGM, 1f);
-        Off(MainMenu); Off(MainMenuUI);
-        SettingsClosed();
-        Off(StoreUI); Off(MainMenuplayer); Off(MainMenuEnemy);
-        Stopfighting();
-        On(Carrer_UI); On(GameplayLights); On(championshipUI); On(champs_UI);
-        RefreshCareerLadder();
-    }
+    public void Carrierenabletest() => Run(ScreenEntries.CareerDone);
 
-    public void CarrierFightenable()
-    {
-        Fog();
-        Off(champs_UI);
-        SetCustomizationCategoryToCareer();
-        Off(LevelComplete); Off(crossads); Off(winnerscene); Off(Gym_UI); Off(Mirror); Off(Gym); Off(championshipUI);
-        Off(weightliftui); Off(sandbagui); Off(punchbagui); Off(Stadiumstage); Off(gymstage); Off(OpponentSelection_UI);
-        TutorialReset();
-        gameplaytype = Gameplaytype.Carrier;
-        Off(TutorialUI); Off(Tutorial); Off(winnerscene); Off(roundTimer);
-        Startfighting();
-        Music(MainMenuBGM, 1f);
-        Off(MainMenu); Off(MainMenuUI);
-        SettingsClosed();
-        Off(StoreUI);
-        SelectCareerOpponent();
-        Schedule(CarrierFightenabletest, LoadingDelay);
-        Loadingon();
-    }
+    public void CarrierFightenable() => Run(ScreenEntries.CareerFight);
 
-    public void CarrierFightenabletest()
-    {
-        Loadingoff();
-        On(GameplayLights);
-        Off(MainMenuplayer); Off(MainMenuEnemy);
-        On(Opponentselection);
-        Stopfighting();
-        On(Carrer_UI); On(carrerfight_UI);
-        ShowCareerOpponent();
-    }
+    public void CarrierFightenabletest() => Run(ScreenEntries.CareerFightDone);
 
     // ---- lucky spinner backdrop and daily reward -----------------------------------------------
 
-    public void SpinnerEnable()
-    {
-        Fog();
-        Off(LevelComplete); Off(Carrer_UI); Off(carrerfight_UI); Off(champs_UI); Off(Gym_UI); Off(Gym);
-        Off(championshipUI); Off(weightliftui); Off(sandbagui); Off(punchbagui);
-        On(Stadiumstage);
-        Off(gymstage); Off(OpponentSelection_UI); Off(Opponentselection);
-        TutorialReset();
-        Off(TutorialUI); Off(Tutorial); Off(winnerscene); Off(roundTimer);
-        Loadingon();
-        Schedule(spinnerenabletest, LoadingDelay);
-    }
+    public void SpinnerEnable() => Run(ScreenEntries.Spinner);
 
-    public void spinnerenabletest()
-    {
-        Fog();
-        Loadingoff();
-        Startfighting();
-        Music(MainMenuBGM, 1f);
-        On(MainMenu);
-        Off(MainMenuUI);
-        SettingsClosed();
-        Off(StoreUI);
-        Schedule(dailyrewardenable, SpinnerRewardDelay);
-        On(GameplayLights); On(MainMenuplayer); On(MainMenuEnemy);
-    }
+    public void spinnerenabletest() => Run(ScreenEntries.SpinnerDone);
 
     public void spinnerclose() => SpinnerEnable();
 
@@ -301,26 +126,9 @@ public sealed partial class GameManagerScript
 
     // ---- gym -----------------------------------------------------------------------------------
 
-    public void Gymenable() => Schedule(Gymenabletest, QuickDelay);
+    public void Gymenable() => Run(ScreenEntries.Gym);
 
-    public void Gymenabletest()
-    {
-        Off(LevelComplete);
-        Fog();
-        TimeUpUIdisable();
-        Off(Carrer_UI); Off(carrerfight_UI); Off(champs_UI); Off(championshipUI); Off(weightliftui); Off(sandbagui);
-        Off(punchbagui); Off(Stadiumstage); Off(OpponentSelection_UI); Off(Opponentselection);
-        TutorialReset();
-        gameplaytype = Gameplaytype.Gym;
-        Off(TutorialUI); Off(Tutorial); Off(winnerscene); Off(roundTimer);
-        Startfighting();
-        Music(MainMenuBGM, 1f);
-        Off(MainMenu); Off(MainMenuUI);
-        SettingsClosed();
-        Off(StoreUI); Off(dailyreward); Off(MainMenuplayer); Off(MainMenuEnemy);
-        Stopfighting();
-        On(GameplayLights); On(Gym_UI); On(Mirror); On(Gym); On(gymstage);
-    }
+    public void Gymenabletest() => Run(ScreenEntries.GymDone);
 
     public void TimeUpUIdisable()
     {
@@ -332,17 +140,6 @@ public sealed partial class GameManagerScript
     public void Loadingon() => On(LoadingScreen);
 
     public void Loadingoff() => Off(LoadingScreen);
-
-    public void TutorialReset()
-    {
-        CancelScheduledOf(Tutorialplayer, "PlayerScriptTutorial");
-        ResetTutorialLesson();
-        CancelScheduledOf(RefreeCamScript, "RefreeCameraScript");
-        CancelScheduledOf(tutorialEnemy, "EnemyScriptTutorial");
-        CancelScheduledOf(Tutorial, "TutorialManager");
-        foreach (var o in Tutorialdelete)
-            o?.SetActive(false);
-    }
 
     public void Startfighting() => StartDemoFight();
 
@@ -366,9 +163,9 @@ public sealed partial class GameManagerScript
             World.Services.LinkOpener.Open(link);
     }
 
-    void Fog() => World.Render.FogDensity = MenuFog;
+    internal void Fog() => World.Render.FogDensity = MenuFog;
 
-    void Music(string clip, float volume)
+    internal void Music(string clip, float volume)
     {
         if (BGM is null)
             return;
@@ -377,12 +174,9 @@ public sealed partial class GameManagerScript
         BGM.Volume = volume;
     }
 
-    void SettingsClosed() => GetComponent<SoundSystem>()?.SoundClose();
+    internal void SettingsClosed() => GetComponent<SoundSystem>()?.SoundClose();
 
-    /// <summary>The tutorial's components cancel by their type name, so a reset works whichever of them the scene holds.</summary>
-    static void CancelScheduledOf(SceneObject? o, string componentName) => o?.GetComponent(componentName)?.CancelAll();
+    internal static void On(SceneObject? o) => o?.SetActive(true);
 
-    static void On(SceneObject? o) => o?.SetActive(true);
-
-    static void Off(SceneObject? o) => o?.SetActive(false);
+    internal static void Off(SceneObject? o) => o?.SetActive(false);
 }

@@ -4,7 +4,8 @@ namespace Fistora.Game.Flow;
 
 /// <summary>
 /// The one component that owns the screens of the game. Scene-object fields are set by the scene
-/// assembler from objects named after them; the match operations live in the other half of the class.
+/// assembler from objects named after them. The screen entries run the table in <see cref="ScreenEntries"/>;
+/// the match's operations hand over to the collaborators in Flow/Match.
 /// </summary>
 public sealed partial class GameManagerScript : Component, IClassLevelState
 {
@@ -21,10 +22,7 @@ public sealed partial class GameManagerScript : Component, IClassLevelState
         Matchover = false;
         gm = null;
         gameplaytype = Gameplaytype.Tutorial;
-        ResetMatchClassLevelState();
     }
-
-    static partial void ResetMatchClassLevelState();
 
     // ---- main menu ----
     public SceneObject? MainMenu;
