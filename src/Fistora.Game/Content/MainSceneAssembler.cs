@@ -13,6 +13,27 @@ namespace Fistora.Game.Content;
 /// </summary>
 public static class MainSceneAssembler
 {
+    /// <summary>
+    /// Objects the screens build only as frames for features not in the game yet: each is logged once as a
+    /// stand-in when the scene is built. Delete a line when its feature replaces the object.
+    /// </summary>
+    static readonly (string Name, string Missing)[] UnbuiltContent =
+    {
+        ("Championship1", "career card: a plain panel, not a control"),
+        ("Championship2", "career card: a plain panel, not a control"),
+        ("Championship3", "career card: a plain panel, not a control"),
+        ("Championship4", "career card: a plain panel, not a control"),
+        ("CSItemsPanel", "item shop: the categories without their items"),
+        ("WeightLiftCard", "gym training card: a plain panel, not a control"),
+        ("SandbagCard", "gym training card: a plain panel, not a control"),
+        ("PunchbagCard", "gym training card: a plain panel, not a control"),
+        ("SpinnerWheel", "lucky spinner: the wheel does not turn"),
+        ("TutorialContinue", "tutorial: a welcome panel in place of the lessons"),
+        ("crossadstile0", "cross-promotion tile: an empty frame"),
+        ("crossadstile1", "cross-promotion tile: an empty frame"),
+        ("crossadstile2", "cross-promotion tile: an empty frame"),
+    };
+
     public static void Build(GameWorld world)
     {
         var camera = world.CreateObject("MainCamera");
@@ -62,7 +83,13 @@ public static class MainSceneAssembler
         BindByName(sound, world);
         foreach (var reward in FindAll<Rewards.Daily_Reward>(world))
             BindByName(reward, world);
+        foreach (var (name, missing) in UnbuiltContent)
+            if (world.FindAny(name) is not null)
+                world.Log.Write(StandInLine(name, missing));
     }
+
+    /// <summary>The log line that marks a scene object as a stand-in for content not in the game yet.</summary>
+    public static string StandInLine(string name, string missing) => "stand-in: " + name + " (" + missing + ")";
 
     static List<T> FindAll<T>(GameWorld world) where T : Component
     {
@@ -75,8 +102,8 @@ public static class MainSceneAssembler
 
     /// <summary>
     /// Sets every unset scene-object, audio-source and template field of a component from the scene object
-    /// named after the field. A name no content has built yet gets an empty stand-in (switched off), so
-    /// every field is set and the screens switch the same way before that content arrives.
+    /// named after the field. A name no content has built yet gets an empty stand-in (switched off, and
+    /// logged as such), so every field is set and the screens switch the same way before that content arrives.
     /// </summary>
     public static void BindByName(Component component, GameWorld world)
     {
@@ -86,22 +113,25 @@ public static class MainSceneAssembler
                 continue;
             var type = field.FieldType;
             if (type == typeof(SceneObject))
-                field.SetValue(component, world.FindAny(field.Name) ?? StandIn(world, field.Name));
+                field.SetValue(component, world.FindAny(field.Name) ?? StandIn(world, component, field.Name));
             else if (type == typeof(AudioSource))
             {
-                var o = world.FindAny(field.Name) ?? StandIn(world, field.Name);
+                var o = world.FindAny(field.Name) ?? StandIn(world, component, field.Name);
                 field.SetValue(component, o.GetComponent<AudioSource>() ?? o.AddComponent<AudioSource>());
             }
             else if (type == typeof(Template))
+            {
                 field.SetValue(component, new Template(field.Name, EmptyTemplate));
+                world.Log.Write(StandInLine(field.Name, "empty template for " + component.GetType().Name + "." + field.Name));
+            }
         }
     }
 
-    static SceneObject StandIn(GameWorld world, string name)
+    static SceneObject StandIn(GameWorld world, Component component, string name)
     {
         var o = world.CreateObject(name);
         o.SetActive(false);
-        world.Log.Write("stand-in: " + name);
+        world.Log.Write(StandInLine(name, "empty object for " + component.GetType().Name + "." + name));
         return o;
     }
 

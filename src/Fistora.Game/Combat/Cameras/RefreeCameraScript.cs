@@ -38,10 +38,6 @@ public sealed class RefreeCameraScript : Component
         Schedule(refreecutscene, RefreeCameraView.HandOverDelay);
     }
 
-    // The tutorial manager is reached by name: it belongs to the tutorial and may not be in the scene.
-    public void refreecutscene()
-    {
-        var owner = tutorialManager?.GetComponent("TutorialManager");
-        owner?.GetType().GetMethod("refreesecondcutscene", Type.EmptyTypes)?.Invoke(owner, null);
-    }
+    // Stand-in hook until the tutorial is in the game: then tutorialManager's TutorialManager.refreesecondcutscene().
+    public void refreecutscene() => Log.Write("stand-in hook: TutorialManager.refreesecondcutscene (not in the game yet)");
 }
