@@ -26,6 +26,41 @@ internal static class ScreenEntries
     static readonly ScreenStep CareerOpponentChosen = Do("career opponent chosen", m => m.SelectCareerOpponent());
     static readonly ScreenStep CareerOpponentShown = Do("career opponent shown", m => m.ShowCareerOpponent());
 
+    // ---- runs several entries share ----
+
+    // Back in the menu's stadium: the other screens off, the mode the menu's, the tutorial reset.
+    static readonly ScreenStep[] StadiumAgain =
+    [
+        Off("characterSelectionmodel characterSelectionUI CSItems FlareTitle Carrer_UI Gym_UI Mirror Gym championshipUI weightliftui sandbagui"),
+        Mode(Gameplaytype.MainMenu),
+        Off("punchbagui OpponentSelection_UI Opponentselection"),
+        On("Stadiumstage"),
+        Off("gymstage"),
+        TutorialReset,
+    ];
+
+    // Into a screen of the given mode with the menu's music: the menu off. The demo restarted here is stopped
+    // again by the entry, which leaves no attack decision of the demo fighters pending.
+    static ScreenStep[] MenuLeftTo(Gameplaytype mode) =>
+    [
+        TutorialReset,
+        Mode(mode),
+        Off("TutorialUI Tutorial winnerscene roundTimer"),
+        DemoOn,
+        MenuMusic,
+        Off("MainMenu MainMenuUI"),
+        SettingsClosed,
+    ];
+
+    // Into customization or opponent selection: the demo and the menu off, the customization music.
+    static readonly ScreenStep[] MenuLeftForCustomization =
+    [
+        DemoOff,
+        CustomizationMusic,
+        Off("MainMenuplayer MainMenuEnemy MainMenu MainMenuUI"),
+        SettingsClosed,
+    ];
+
     // ---- launch ----
 
     public static readonly ScreenEntry Launch = new("StartGame",
@@ -60,12 +95,7 @@ internal static class ScreenEntries
     [
         Fog,
         On("dailyreward"),
-        Off("characterSelectionmodel characterSelectionUI CSItems FlareTitle Carrer_UI Gym_UI Mirror Gym championshipUI weightliftui sandbagui"),
-        Mode(Gameplaytype.MainMenu),
-        Off("punchbagui OpponentSelection_UI Opponentselection"),
-        On("Stadiumstage"),
-        Off("gymstage"),
-        TutorialReset,
+        .. StadiumAgain,
         Off("LevelComplete crossads winnerscene roundTimer TutorialUI Tutorial"),
         DemoOn,
         MenuMusic,
@@ -77,12 +107,7 @@ internal static class ScreenEntries
 
     public static readonly ScreenEntry Back = new("backbutton",
     [
-        Off("characterSelectionmodel characterSelectionUI CSItems FlareTitle Carrer_UI Gym_UI Mirror Gym championshipUI weightliftui sandbagui"),
-        Mode(Gameplaytype.MainMenu),
-        Off("punchbagui OpponentSelection_UI Opponentselection"),
-        On("Stadiumstage"),
-        Off("gymstage"),
-        TutorialReset,
+        .. StadiumAgain,
         Off("LevelComplete crossads winnerscene roundTimer TutorialUI SpinnerUI Tutorial"),
         LoadingOn,
         Then(m => m.backbuttontest, GameManagerScript.LoadingDelay, "then backbuttontest"),
@@ -135,10 +160,7 @@ internal static class ScreenEntries
         Mode(Gameplaytype.Quickplay),
         Off("Gym championshipUI weightliftui sandbagui punchbagui OpponentSelection_UI Opponentselection roundTimer LevelComplete " +
             "crossads winnerscene"),
-        DemoOff,
-        CustomizationMusic,
-        Off("MainMenuplayer MainMenuEnemy MainMenu MainMenuUI"),
-        SettingsClosed,
+        .. MenuLeftForCustomization,
         Off("StoreUI GameplayLights"),
         On("CSItems"),
         On("characterSelectionmodel characterSelectionUI SelectionLights CSItems gymstage"),
@@ -150,10 +172,7 @@ internal static class ScreenEntries
         Off("Carrer_UI Gym_UI Mirror Gym championshipUI weightliftui sandbagui punchbagui"),
         Mode(Gameplaytype.Quickplay),
         Off("OpponentSelection_UI Opponentselection roundTimer LevelComplete crossads winnerscene"),
-        DemoOff,
-        CustomizationMusic,
-        Off("MainMenuplayer MainMenuEnemy MainMenu MainMenuUI"),
-        SettingsClosed,
+        .. MenuLeftForCustomization,
         Off("StoreUI GameplayLights CSItems characterSelectionmodel characterSelectionUI"),
         Then(m => m.OpponentSelectiontest, GameManagerScript.LoadingDelay, "then OpponentSelectiontest"),
         LoadingOn,
@@ -180,13 +199,7 @@ internal static class ScreenEntries
         Off("carrerfight_UI LevelComplete crossads winnerscene"),
         CareerCategory,
         Off("Gym_UI Mirror Gym weightliftui sandbagui punchbagui Stadiumstage gymstage OpponentSelection_UI Opponentselection"),
-        TutorialReset,
-        Mode(Gameplaytype.Carrier),
-        Off("TutorialUI Tutorial winnerscene roundTimer"),
-        DemoOn,
-        MenuMusic,
-        Off("MainMenu MainMenuUI"),
-        SettingsClosed,
+        .. MenuLeftTo(Gameplaytype.Carrier),
         Off("StoreUI MainMenuplayer MainMenuEnemy"),
         DemoOff,
         On("Carrer_UI GameplayLights championshipUI champs_UI"),
@@ -200,13 +213,7 @@ internal static class ScreenEntries
         CareerCategory,
         Off("LevelComplete crossads winnerscene Gym_UI Mirror Gym championshipUI weightliftui sandbagui punchbagui Stadiumstage " +
             "gymstage OpponentSelection_UI"),
-        TutorialReset,
-        Mode(Gameplaytype.Carrier),
-        Off("TutorialUI Tutorial winnerscene roundTimer"),
-        DemoOn,
-        MenuMusic,
-        Off("MainMenu MainMenuUI"),
-        SettingsClosed,
+        .. MenuLeftTo(Gameplaytype.Carrier),
         Off("StoreUI"),
         CareerOpponentChosen,
         Then(m => m.CarrierFightenabletest, GameManagerScript.LoadingDelay, "then CarrierFightenabletest"),
@@ -266,13 +273,7 @@ internal static class ScreenEntries
         Do("time-up panels off", m => m.TimeUpUIdisable()),
         Off("Carrer_UI carrerfight_UI champs_UI championshipUI weightliftui sandbagui punchbagui Stadiumstage OpponentSelection_UI " +
             "Opponentselection"),
-        TutorialReset,
-        Mode(Gameplaytype.Gym),
-        Off("TutorialUI Tutorial winnerscene roundTimer"),
-        DemoOn,
-        MenuMusic,
-        Off("MainMenu MainMenuUI"),
-        SettingsClosed,
+        .. MenuLeftTo(Gameplaytype.Gym),
         Off("StoreUI dailyreward MainMenuplayer MainMenuEnemy"),
         DemoOff,
         On("GameplayLights Gym_UI Mirror Gym gymstage"),
