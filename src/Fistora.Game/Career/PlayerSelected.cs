@@ -38,19 +38,21 @@ public sealed class PlayerSelected : Component
     /// <summary>The player's moustache and beard materials are never coloured here.</summary>
     public void SelectedPlayer()
     {
-        var prefs = Prefs;
-        LookList.ShowOnly(beards, prefs.GetInt(PrefKeys.BeardSelected));
-        LookList.ShowOnly(hairs, prefs.GetInt(PrefKeys.HairSelected));
-        LookList.ShowOnly(moustaches, prefs.GetInt(PrefKeys.MustacheSelected));
-        LookList.SetTexture(gloves, glovesTexture, prefs.GetInt(PrefKeys.GlovesSelected));
-        LookList.SetColorAll(skin, skincolor, prefs.GetInt(PrefKeys.SkinColorSelected));
-        LookList.SetColor(hair, haircolor, prefs.GetInt(PrefKeys.HairColorSelected));
-        LookList.SetTexture(shoes, shoes_tex, prefs.GetInt(PrefKeys.ShoesSelected));
-        LookList.SetTexture(backtatoo_mat, backtatoo_tex, prefs.GetInt(PrefKeys.BackTatooSelected));
-        LookList.SetTexture(chesttatoo_mat, chesttatoo_tex, prefs.GetInt(PrefKeys.ChestTatooSelected));
-        int shoulder = prefs.GetInt(PrefKeys.ShoulderTatooSelected);
+        LookList.ShowOnly(beards, Equipped(PrefKeys.BeardSelected, beards.Count));
+        LookList.ShowOnly(hairs, Equipped(PrefKeys.HairSelected, hairs.Count));
+        LookList.ShowOnly(moustaches, Equipped(PrefKeys.MustacheSelected, moustaches.Count));
+        LookList.SetTexture(gloves, glovesTexture, Equipped(PrefKeys.GlovesSelected, glovesTexture.Count));
+        LookList.SetColorAll(skin, skincolor, Equipped(PrefKeys.SkinColorSelected, skincolor.Count));
+        LookList.SetColor(hair, haircolor, Equipped(PrefKeys.HairColorSelected, haircolor.Count));
+        LookList.SetTexture(shoes, shoes_tex, Equipped(PrefKeys.ShoesSelected, shoes_tex.Count));
+        LookList.SetTexture(backtatoo_mat, backtatoo_tex, Equipped(PrefKeys.BackTatooSelected, backtatoo_tex.Count));
+        LookList.SetTexture(chesttatoo_mat, chesttatoo_tex, Equipped(PrefKeys.ChestTatooSelected, chesttatoo_tex.Count));
+        int shoulder = Equipped(PrefKeys.ShoulderTatooSelected, shouldertatoo_tex.Count);
         LookList.SetTexture(shouldertatoo_mat, shouldertatoo_tex, shoulder);
         LookList.SetTexture(leftshoulder_mat, shouldertatoo_tex, shoulder);
-        LookList.SetTexture(trunk_mat, trunk_tex, prefs.GetInt(PrefKeys.TrunkSelected));
+        LookList.SetTexture(trunk_mat, trunk_tex, Equipped(PrefKeys.TrunkSelected, trunk_tex.Count));
     }
+
+    // An equip key past its list (an old or edited save) wears the nearest entry, and the log says so once.
+    int Equipped(string key, int count) => SaveOddities.Nearest(World, key, Prefs.GetInt(key), count);
 }

@@ -65,11 +65,9 @@ public static class FightersContent
         var (set, preview) = BuildPreviewSet(world);
         var screen = OpponentSelectionContent.Build(world, preview.Root.GetComponent<EnemySelectionScript>()!);
 
-        // On the gym set's mat, wearing what the player has equipped.
+        // On the gym set's mat; the customization browser dresses it with the looks being browsed.
         var custom = FighterContent.Build(world, "characterSelectionmodel", null, PreviewSpot + new Vector3(0, 0.03f, 0),
             PreviewSpot + new Vector3(0, 0.03f, -5f));
-        custom.Animator.Play("standing");
-        FighterContent.DressAsPlayer(custom);
         custom.Root.SetActive(false);
 
         AttachMenuOrbit(world, stadium.RingCentre);

@@ -19,11 +19,6 @@ public static class MainSceneAssembler
     /// </summary>
     static readonly (string Name, string Missing)[] UnbuiltContent =
     {
-        ("Championship1", "career card: a plain panel, not a control"),
-        ("Championship2", "career card: a plain panel, not a control"),
-        ("Championship3", "career card: a plain panel, not a control"),
-        ("Championship4", "career card: a plain panel, not a control"),
-        ("CSItemsPanel", "item shop: the categories without their items"),
         ("WeightLiftCard", "gym training card: a plain panel, not a control"),
         ("SandbagCard", "gym training card: a plain panel, not a control"),
         ("PunchbagCard", "gym training card: a plain panel, not a control"),
@@ -53,7 +48,7 @@ public static class MainSceneAssembler
 
         // Stage, fighters and match content.
         FightScreenContent.Build(world);
-        FightersContent.Build(world);
+        var fighters = FightersContent.Build(world);
         MatchContent.Build(world, manager);
         ResultScreenContent.Build(world, manager);
 
@@ -63,7 +58,7 @@ public static class MainSceneAssembler
         MainMenuScreen.Build(world, manager, sound);
         StoreScreen.Build(world, manager);
         SpinnerScreen.Build(world, manager);
-        CustomizationScreen.Build(world, manager);
+        CustomizationScreen.Build(world, manager, fighters.characterSelectionmodel);
         CareerScreen.Build(world, manager);
         GymScreen.Build(world, manager);
         DailyRewardScreen.Build(world, manager);

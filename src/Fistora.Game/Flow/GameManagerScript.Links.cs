@@ -1,5 +1,6 @@
 using Fistora.Game.Career;
 using Fistora.Game.Combat.Cameras;
+using Fistora.Game.Customization;
 using Fistora.Game.Scripted.MenuDemo;
 
 namespace Fistora.Game.Flow;
@@ -31,9 +32,9 @@ public sealed partial class GameManagerScript
             o?.SetActive(false);
     }
 
-    internal void SetCustomizationCategoryToCareer() => StandInCustomizationCategoryToCareer();
+    internal void SetCustomizationCategoryToCareer() => CustomizationCameraMovement.ut = upgradeType.Carrier;
 
-    internal void RefreshCareerLadder() => StandInCareerLadderRefresh();
+    internal void RefreshCareerLadder() => Carrierscriptref?.GetComponent<CarrierScript>()?.resetcarrier();
 
     internal void SelectCareerOpponent() => EnemySelectionScript.Enemyselect();
 

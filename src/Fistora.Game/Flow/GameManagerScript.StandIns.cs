@@ -14,12 +14,6 @@ public sealed partial class GameManagerScript
     // Tutorial's TutorialManager: CancelAll().
     void StandInTutorialManagerReset() => StandInHook("TutorialManager reset");
 
-    // CustomizationCameraMovement.ut = upgradeType.Carrier.
-    void StandInCustomizationCategoryToCareer() => StandInHook("CustomizationCameraMovement.ut = Carrier");
-
-    // Carrierscriptref's CarrierScript: resetcarrier().
-    void StandInCareerLadderRefresh() => StandInHook("CarrierScript.resetcarrier");
-
     readonly List<string> standInHooksLogged = new();
 
     void StandInHook(string call)

@@ -262,9 +262,9 @@ public class SceneBindingTests
         foreach (var field in typeof(GameManagerScript).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
         {
             var value = field.GetValue(w.Manager);
-            // The knockdown view keeps the name the eye circles look it up by.
+            // The knockdown view keeps the name the eye circles look it up by; the career's reference is its first card.
             if (value is SceneObject o)
-                Assert.Equal(field.Name == "refreecameraheadshake" ? "Cameraheadshake" : field.Name, o.Name);
+                Assert.Equal(field.Name switch { "refreecameraheadshake" => "Cameraheadshake", "Carrierscriptref" => "Championship1", _ => field.Name }, o.Name);
             else if (value is AudioSource a)
                 Assert.Equal(field.Name, a.Object.Name);
             else if (value is Template t)

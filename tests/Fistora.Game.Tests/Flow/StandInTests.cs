@@ -9,16 +9,6 @@ public class StandInTests
     // lines; a new stand-in (often a misspelt field name binding to an empty object) fails here until listed.
     static readonly string[] StillMissing =
     {
-        // career ladder and customization
-        "hook: CarrierScript.resetcarrier",
-        "hook: CustomizationCameraMovement.ut = Carrier",
-        "Carrierscriptref",
-        "Championship1",
-        "Championship2",
-        "Championship3",
-        "Championship4",
-        // item shop
-        "CSItemsPanel",
         // gym trainings
         "WeightLiftCard",
         "SandbagCard",

@@ -1,14 +1,20 @@
 using System.Globalization;
 using System.Numerics;
+using Fistora.Game.Career;
 using Fistora.Game.Flow;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Content.Screens;
 
-/// <summary>The career ladder's frame, its four championship tiles and display, and the career-fight preview's frame.</summary>
+/// <summary>
+/// The career ladder: its four championship cards (locks, badges, a pip per fight won), the progress bar with
+/// its label, and the career-fight preview's frame; and the two fighters' name tags on the fight screen.
+/// </summary>
 internal static class CareerScreen
 {
-    static readonly Rgba[] BeltColors = { new(170, 110, 60), new(190, 195, 205), new(235, 180, 60), new(120, 210, 235) };
+    static readonly Rgba[] BeltColors = { new(190, 120, 65), new(200, 205, 215), new(240, 185, 60), new(120, 215, 240) };
+    static readonly Rgba CardColor = new(24, 28, 48, 245);
+    static readonly Rgba Shade = new(6, 8, 16, 200);
 
     public static void Build(GameWorld world, GameManagerScript manager)
     {
@@ -17,54 +23,112 @@ internal static class CareerScreen
         ScreenParts.Header(career, "CareerHeader", "CAREER", new Vector2(0, 310), 360f);
         career.SetActive(false);
 
-        // The tiles and the fight preview's controls live inside the career screen, so leaving it hides them too.
-        var pips = new List<Sprite>();
+        // The cards and the fight preview's controls live inside the career screen, so leaving it hides them too.
         var champs = UiKit.Canvas(world, "champs_UI", 31, career);
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < CareerLadder.Championships; i++)
         {
-            var n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var tile = UiKit.Panel(champs, "Championship" + n, new Vector2(-435 + i * 290, -10), new Vector2(260, 380),
-                new Rgba(24, 28, 48, 240), SpriteShape.RoundedRectangle, BeltColors[i], 4f);
-            UiKit.Panel(tile, "Championship" + n + "Glow", new Vector2(0, 60), new Vector2(200, 200), BeltColors[i].WithAlpha(60),
-                SpriteShape.Circle);
-            UiKit.Panel(tile, "Championship" + n + "Belt", new Vector2(0, 60), new Vector2(190, 70), BeltColors[i],
-                SpriteShape.RoundedRectangle, new Rgba(40, 30, 20), 4f);
-            UiKit.Panel(tile, "Championship" + n + "Plate", new Vector2(0, 60), new Vector2(84, 84), ScreenParts.Gold, SpriteShape.Circle,
-                ScreenParts.GoldDark, 4f);
-            UiKit.Panel(tile, "Championship" + n + "Star", new Vector2(0, 62), new Vector2(56, 56), UiKit.TextColor, SpriteShape.Star);
-            var number = UiKit.Panel(tile, "Championship" + n + "Badge", new Vector2(0, -70), new Vector2(80, 80), UiKit.ButtonColor,
-                SpriteShape.Circle, UiKit.TextColor, 3f);
-            UiKit.Text(number, "Championship" + n + "Number", n, Vector2.Zero, new Vector2(80, 60), 44f, outline: true);
-            for (int s = 0; s < 10; s++)
-                pips.Add(UiKit.Panel(tile, "Championship" + n + "Step" + s, new Vector2(-99 + s * 22, -150), new Vector2(16, 16),
-                    new Rgba(255, 255, 255, 70), SpriteShape.Circle).GetComponent<Sprite>()!);
+            var card = Card(champs, i);
+            if (i == 0)
+                manager.Carrierscriptref = card;
         }
         DeveloperStrip(champs, manager);
         champs.SetActive(false);
 
         var display = UiKit.Canvas(world, "championshipUI", 32);
-        var bar = UiKit.Panel(display, "ChampionshipBar", new Vector2(0, -300), new Vector2(900, 56), new Rgba(10, 12, 22, 220),
+        var bar = UiKit.Panel(display, "ChampionshipBar", new Vector2(0, -300), new Vector2(900, 60), new Rgba(10, 12, 22, 225),
             SpriteShape.RoundedRectangle, ScreenParts.Gold, 2f);
-        UiKit.Text(bar, "ChampionshipBarLabel", "CAREER", new Vector2(-340, 0), new Vector2(200, 46), 28f, ScreenParts.Gold, "CAREER");
-        var progress = UiKit.Fill(bar, "ChampionshipProgress", new Vector2(90, 0), new Vector2(640, 18), ScreenParts.Gold, 0f);
-        display.AddComponent<LadderProgress>(l =>
-        {
-            l.Bar = progress.GetComponent<FillSprite>();
-            l.Pips = pips;
-        });
+        UiKit.Text(bar, "ChampionshipBarLabel", "CAREER", new Vector2(-350, 0), new Vector2(170, 50), 28f, ScreenParts.Gold, "CAREER");
+        var where = UiKit.Text(bar, "ChampionshipBarInfo", "", new Vector2(-10, 0), new Vector2(480, 50), 26f);
+        where.AddComponent<CareerFightInfo>();
+        var progress = UiKit.Text(bar, "DisplayTournment", "1/10", new Vector2(350, 0), new Vector2(160, 52), 40f, ScreenParts.Gold,
+            outline: true);
+        progress.AddComponent<DisplayTournment>();
         display.SetActive(false);
 
+        BuildFightPreview(world, manager, career);
+        NameTags(world);
+    }
+
+    /// <summary>
+    /// A championship card: the whole card is the control that starts the next fight; only the card holding the
+    /// ladder position takes presses. Its lock covers it until the ladder gets there, its badge shows once won.
+    /// </summary>
+    static SceneObject Card(SceneObject parent, int k)
+    {
+        var n = (k + 1).ToString(CultureInfo.InvariantCulture);
+        var belt = BeltColors[k];
+        var card = UiKit.Panel(parent, "Championship" + n, new Vector2(-435 + k * 290, 10), new Vector2(260, 420), CardColor,
+            SpriteShape.RoundedRectangle, belt, 4f);
+        var glow = UiKit.Panel(card, "Championship" + n + "Current", Vector2.Zero, new Vector2(276, 436), Rgba.Clear,
+            SpriteShape.RoundedRectangle, ScreenParts.Gold, 5f);
+        UiKit.Text(card, "Championship" + n + "Title", CareerTexts.Championship(k), new Vector2(0, 172), new Vector2(240, 40), 26f,
+            belt, outline: true);
+        UiKit.Panel(card, "Championship" + n + "Halo", new Vector2(0, 60), new Vector2(200, 200), belt.WithAlpha(55), SpriteShape.Circle);
+        UiKit.Panel(card, "Championship" + n + "Strap", new Vector2(0, 60), new Vector2(210, 62), new Rgba(40, 30, 24),
+            SpriteShape.RoundedRectangle, belt, 4f);
+        UiKit.Panel(card, "Championship" + n + "Plate", new Vector2(0, 60), new Vector2(96, 96), belt, SpriteShape.Circle,
+            ScreenParts.GoldDark, 5f);
+        UiKit.Panel(card, "Championship" + n + "Star", new Vector2(0, 62), new Vector2(60, 60), UiKit.TextColor, SpriteShape.Star);
+        var number = UiKit.Panel(card, "Championship" + n + "Number", new Vector2(0, -52), new Vector2(64, 64), UiKit.ButtonColor,
+            SpriteShape.Circle, UiKit.TextColor, 3f);
+        UiKit.Text(number, "Championship" + n + "NumberText", n, Vector2.Zero, new Vector2(64, 50), 36f, outline: true);
+        var status = UiKit.Text(card, "Championship" + n + "Status", "", new Vector2(0, -112), new Vector2(240, 36), 24f);
+        var pips = new List<Sprite>();
+        for (int s = 0; s < CareerLadder.FightsPerChampionship; s++)
+            pips.Add(UiKit.Panel(card, "Championship" + n + "Step" + (s + 1), new Vector2(-99 + s * 22, -158), new Vector2(16, 16),
+                new Rgba(255, 255, 255, 70), SpriteShape.Circle).GetComponent<Sprite>()!);
+
+        // The lock: a shade over the card's picture with a padlock on it.
+        var lockImage = UiKit.Panel(card, "Lockimg" + n, new Vector2(0, 40), new Vector2(252, 270), Shade, SpriteShape.RoundedRectangle);
+        UiKit.Panel(lockImage, "Lockimg" + n + "Shackle", new Vector2(0, 48), new Vector2(78, 92), new Rgba(200, 204, 214),
+            SpriteShape.Ring, Rgba.Clear, 12f);
+        UiKit.Panel(lockImage, "Lockimg" + n + "Body", new Vector2(0, -8), new Vector2(106, 84), new Rgba(200, 204, 214),
+            SpriteShape.RoundedRectangle, new Rgba(120, 124, 136), 3f);
+        UiKit.Panel(lockImage, "Lockimg" + n + "Keyhole", new Vector2(0, -4), new Vector2(20, 20), ScreenParts.Ink, SpriteShape.Circle);
+
+        // The badge: a gold medal with its ribbon in the card's top corner.
+        var badge = UiKit.Group(card, "acheive" + n, new Vector2(86, 150), new Vector2(90, 110));
+        UiKit.Panel(badge, "acheive" + n + "Ribbon", new Vector2(0, 22), new Vector2(40, 60), UiKit.ButtonColor, SpriteShape.Rectangle);
+        UiKit.Panel(badge, "acheive" + n + "Medal", new Vector2(0, -10), new Vector2(72, 72), ScreenParts.Gold, SpriteShape.Circle,
+            ScreenParts.GoldDark, 4f);
+        UiKit.Panel(badge, "acheive" + n + "Star", new Vector2(0, -8), new Vector2(46, 46), UiKit.TextColor, SpriteShape.Star);
+
+        var script = card.AddComponent<CarrierScript>(c =>
+        {
+            c.Lockimg = lockImage;
+            c.lockno = k;
+            c.acheive = badge;
+        });
+        var button = card.AddComponent<Runtime.Button>(b => b.OnClick = script.OnSelectChampionship);
+        card.AddComponent<ChampionshipCard>(c =>
+        {
+            c.button = button;
+            c.glow = glow;
+            c.status = status.GetComponent<Label>();
+            c.pips = pips;
+        });
+        return card;
+    }
+
+    static void BuildFightPreview(GameWorld world, GameManagerScript manager, SceneObject career)
+    {
         var fight = UiKit.Canvas(world, "carrerfight_UI", 33, career);
         // The two corners flank the opponent on show. The fight control's career entry is an operation of the
         // match half of the manager, reached by name.
         Side(fight, "CareerFightYou", "YOU", new Vector2(-420, 60), UiKit.ButtonAlt);
         Side(fight, "CareerFightOpponent", "OPPONENTS", new Vector2(420, 60), UiKit.ButtonColor);
+        var playerName = UiKit.Text(fight, "CareerFightPlayerName", "", new Vector2(-420, -10), new Vector2(300, 50), 32f,
+            ScreenParts.Gold, outline: true);
+        playerName.AddComponent<PlayerNameEnable>();
         var opponentName = UiKit.Text(fight, "CareerFightOpponentName", "", new Vector2(420, -10), new Vector2(300, 50), 32f,
             ScreenParts.Gold, outline: true);
-        opponentName.AddComponent<Career.EnemyNameDisplay>(d => d.label = opponentName.GetComponent<Label>());
+        opponentName.AddComponent<EnemyNameEnable>();
         var versus = UiKit.Panel(fight, "CareerFightVersus", new Vector2(-195, 60), new Vector2(96, 96), ScreenParts.Gold, SpriteShape.Circle,
             ScreenParts.GoldDark, 5f);
         UiKit.Text(versus, "CareerFightVersusText", "VS", Vector2.Zero, new Vector2(96, 70), 44f, new Rgba(90, 20, 20));
+        var info = UiKit.Panel(fight, "CareerFightInfoPlate", new Vector2(0, 228), new Vector2(620, 56), new Rgba(10, 12, 22, 210),
+            SpriteShape.RoundedRectangle, ScreenParts.Gold, 2f);
+        UiKit.Text(info, "CareerFightInfo", "", Vector2.Zero, new Vector2(600, 48), 28f).AddComponent<CareerFightInfo>();
         UiKit.Button(fight, "careerfight", "PLAY", new Vector2(470, -310), new Vector2(240, 74),
             () => world.SendMessage(manager.Object.Name, "careerfight", ""), textKey: "PLAY", fontSize: 34f);
         fight.SetActive(false);
@@ -76,7 +140,7 @@ internal static class CareerScreen
     /// </summary>
     static void DeveloperStrip(SceneObject parent, GameManagerScript manager)
     {
-        var strip = UiKit.Panel(parent, "DeveloperControls", new Vector2(0, -232), new Vector2(620, 58), new Rgba(0, 0, 0, 150),
+        var strip = UiKit.Panel(parent, "DeveloperControls", new Vector2(0, -236), new Vector2(620, 52), new Rgba(0, 0, 0, 150),
             SpriteShape.RoundedRectangle, new Rgba(255, 255, 255, 60), 1f);
         strip.AddComponent<DeveloperOnly>();
         (string Caption, Action Op)[] controls =
@@ -85,7 +149,7 @@ internal static class CareerScreen
             ("9", manager.test1), ("19", manager.test2), ("29", manager.test3), ("39", manager.test4),
         };
         for (int i = 0; i < controls.Length; i++)
-            UiKit.Button(strip, "Developer" + i, controls[i].Caption, new Vector2(-250 + i * 100, 0), new Vector2(84, 44),
+            UiKit.Button(strip, "Developer" + i, controls[i].Caption, new Vector2(-250 + i * 100, 0), new Vector2(84, 40),
                 controls[i].Op, i < 2 ? UiKit.ButtonAlt : new Rgba(90, 90, 100), fontSize: 24f);
     }
 
@@ -94,5 +158,16 @@ internal static class CareerScreen
         var plate = UiKit.Panel(parent, name, center, new Vector2(300, 80), color.WithAlpha(230), SpriteShape.RoundedRectangle,
             UiKit.TextColor, 2f);
         UiKit.Text(plate, name + "Label", key, Vector2.Zero, new Vector2(280, 70), 36f, UiKit.TextColor, key, outline: true);
+    }
+
+    /// <summary>The fighters' names beside their gauges on the fight screen, kept equal to the stored names.</summary>
+    static void NameTags(GameWorld world)
+    {
+        if (world.FindAny("PlayerBars") is { } playerBars)
+            UiKit.Text(playerBars, "PlayerNameEnable", "", new Vector2(40, 24), new Vector2(240, 26), 22f, ScreenParts.Gold,
+                align: TextAlign.Left, outline: true).AddComponent<PlayerNameEnable>();
+        if (world.FindAny("EnemyBars") is { } enemyBars)
+            UiKit.Text(enemyBars, "EnemyNameEnable", "", new Vector2(-40, 24), new Vector2(240, 26), 22f, ScreenParts.Gold,
+                align: TextAlign.Right, outline: true).AddComponent<EnemyNameEnable>();
     }
 }

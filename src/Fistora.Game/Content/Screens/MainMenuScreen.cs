@@ -20,7 +20,7 @@ internal static class MainMenuScreen
         ScreenParts.Coin(purse, "MenuPurseCoin", new Vector2(-72, 0), 44);
         var balance = UiKit.Text(purse, "MenuPurseBalance", "0", new Vector2(18, 0), new Vector2(130, 50), 32f, ScreenParts.Gold,
             align: TextAlign.Right);
-        balance.AddComponent<CoinBalance>();
+        balance.AddComponent<Customization.CashScript>();
 
         var ui = UiKit.Canvas(world, "MainMenuUI", 20);
         ui.SetActive(false);
