@@ -90,7 +90,7 @@ public class CliTests
         }
     }
 
-    static string RepositoryScript(string name)
+    internal static string RepositoryScript(string name)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "scripts", name)))
