@@ -115,3 +115,22 @@ public class ShopTests
         Assert.Equal(upgradeType.Carrier, CustomizationCameraMovement.ut);
     }
 }
+
+public class ShopAllocationTests
+{
+    [Fact]
+    public void The_customization_screen_allocates_nothing_per_frame_once_it_has_settled()
+    {
+        var w = ShopWorld.AtTrunks(s => s.SetInt("TotalCoins", 1234));
+        w.Click("trunks3");
+        w.RunFor(1);
+        long allocated = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            w.Step();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
+}
