@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Fistora.Desktop.Audio;
-using Fistora.Desktop.Audio.Clips;
 using Fistora.Desktop.Input;
 using Fistora.Desktop.Platform;
 using Fistora.Desktop.Rendering;
@@ -22,6 +21,8 @@ internal sealed class WindowOptions
     public string? FontOverride { get; init; }
     public string? CjkFontOverride { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>Where sound goes instead of the sound device (tests listen through a silent, recording sink).</summary>
+    public IAudioSink? AudioSink { get; init; }
 }
 
 /// <summary>
@@ -76,7 +77,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
         scene = new SceneRenderer(world, font);
         ui = new UiRenderer(world, font, scene.Textures, banner);
-        audio = new AudioPlayer(world, ClipRecipes.All(), AudioPlayer.OpenDevice(world.Log, TimeSpan.FromSeconds(3)));
+        var sink = options.AudioSink ?? (RaylibSink.OpenDevice(world.Log, TimeSpan.FromSeconds(3)) ? new RaylibSink() : new SilentSink());
+        audio = new AudioPlayer(world, ClipRecipes.All(), sink);
     }
 
     public GameWorld World { get; }
@@ -98,10 +100,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             while (backlog >= FrameStep && !World.QuitRequested)
             {
                 World.Step(FrameStep);
-                AfterStep();
+                audio.Update();
                 backlog -= FrameStep;
             }
-            audio.Update();
             DrawFrame();
         }
         return 0;
@@ -113,7 +114,6 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         if (Raylib.WindowShouldClose())
             World.Quit();
         World.Step(unscaledSeconds);
-        AfterStep();
         audio.Update();
         DrawFrame();
     }
@@ -180,13 +180,6 @@ internal sealed class WindowHost : IScriptHost, IDisposable
                 input.FeedChar((char)(0xDC00 + (v & 0x3FF)));
             }
         }
-    }
-
-    void AfterStep()
-    {
-        var input = World.Input;
-        if (input.PointerPressed && input.PressOwner is Button { Interactable: true, Enabled: true })
-            audio.PlayInterface(InterfaceClips.Click, 0.35f);
     }
 
     void DrawFrame()

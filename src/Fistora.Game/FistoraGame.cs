@@ -14,6 +14,7 @@ public static class FistoraGame
     {
         var world = new GameWorld(options);
         LocalizationText.log = world.Log;
+        GameClips.Define(world.Clips);
         world.RegisterScene(StartupScene, StartupSceneContent.Build);
         world.RegisterScene(MainScene, MainSceneAssembler.Build);
         world.LoadSceneNow(StartupScene);

@@ -6,11 +6,9 @@ namespace Fistora.Desktop.Tests;
 [Collection("Window")]
 public sealed class CliWindowTests(ITestOutputHelper log)
 {
-    [Fact]
+    [WindowFact]
     public void A_script_in_the_window_saves_real_screenshots_and_prints_only_its_prints()
     {
-        if (!WindowSmokeTests.HasDisplay(log))
-            return;
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "shots", "loading.png");
         var script = CliProcess.WriteScript(folder.Path, $"""

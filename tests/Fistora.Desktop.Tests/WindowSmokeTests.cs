@@ -3,7 +3,6 @@ using Fistora.Game;
 using Fistora.Runtime;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
-using Xunit.Abstractions;
 using Camera = Fistora.Runtime.Camera;
 using Material = Fistora.Runtime.Material;
 
@@ -18,32 +17,11 @@ public sealed class WindowCollection
 [Collection("Window")]
 public sealed class WindowSmokeTests : IDisposable
 {
-    readonly ITestOutputHelper output;
     readonly string folder = Path.Combine(Path.GetTempPath(), $"fistora-window-{Guid.NewGuid():N}");
 
-    public WindowSmokeTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Directory.CreateDirectory(folder);
-    }
+    public WindowSmokeTests() => Directory.CreateDirectory(folder);
 
     public void Dispose() => Directory.Delete(folder, true);
-
-    internal static bool HasDisplay(ITestOutputHelper output)
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(display))
-        {
-            // A local display ":N" needs its socket; a remote one is taken on trust.
-            var number = display.TrimStart(':').Split('.')[0];
-            if (!display.StartsWith(':') || File.Exists($"/tmp/.X11-unix/X{number}"))
-                return true;
-        }
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return true;
-        output.WriteLine("No display: the window test is skipped.");
-        return false;
-    }
 
     static GameWorld NewGame() =>
         FistoraGame.Create(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory(), FixedUtc = new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc) });
@@ -76,11 +54,9 @@ public sealed class WindowSmokeTests : IDisposable
         public void Dispose() => Raylib.UnloadImage(image);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_window_draws_the_loading_screen_and_a_lit_mesh_scene_at_the_reference_size()
     {
-        if (!HasDisplay(output))
-            return;
         var world = NewGame();
         world.RegisterScene("WindowTest", BuildMeshScene);
         var loading = Path.Combine(folder, "loading.png");
@@ -136,11 +112,9 @@ public sealed class WindowSmokeTests : IDisposable
         Fistora.Game.Content.UiKit.Text(canvas, "TestLabel", "WINDOW TEST", new Vector2(0, 280), new Vector2(600, 80), 60f);
     }
 
-    [Fact]
+    [WindowFact]
     public void Without_a_CJK_font_the_game_still_starts_and_says_what_to_install()
     {
-        if (!HasDisplay(output))
-            return;
         var world = NewGame();
         var shot = Path.Combine(folder, "no-cjk.png");
         using (var host = new WindowHost(world, new WindowOptions { CjkFontOverride = Path.Combine(folder, "missing-font.ttf") }))

@@ -61,6 +61,21 @@ public class AllocationTests
         void Land() => Audio?.Play();
     }
 
+    /// <summary>Switches an object off and on every few frames, and a component of its own, as screens and effects do.</summary>
+    sealed class Blinker : Component
+    {
+        public SceneObject? Target;
+        public Component? Part;
+
+        protected override void FrameStep()
+        {
+            if (Time.FrameCount % 7 == 0)
+                Target?.SetActive(!Target.ActiveSelf);
+            if (Part is not null && Time.FrameCount % 11 == 0)
+                Part.Enabled = !Part.Enabled;
+        }
+    }
+
     sealed class Counter
     {
         public int Clicks;
@@ -110,6 +125,14 @@ public class AllocationTests
         var glove = world.CreateObject("Glove");
         glove.AddComponent<Collider>(c => { c.Shape = ColliderShape.Sphere; c.Size = new Vector3(0.5f); });
         var swinger = glove.AddComponent<Swinger>();
+        var blinking = canvas.AddChild("Blinking");
+        blinking.AddComponent<UiRect>(r => r.Size = new Vector2(50, 50));
+        blinking.AddComponent<Sprite>();
+        var loop = blinking.AddComponent<AudioSource>(a => { a.Clip = "crowd"; a.Loop = true; a.PlayOnActivate = true; });
+        var spin = blinking.AddComponent<Animator>(a => a.DefaultState = "spin");
+        world.CreateObject("Blinker").AddComponent<Blinker>(b => { b.Target = blinking; b.Part = spin; });
+        world.Clips.Define("crowd", 2f);
+        world.Clips.Define("punch", 0.2f);
 
         void Frame(int n)
         {
@@ -131,7 +154,7 @@ public class AllocationTests
             Frame(n);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(counter.Clicks > 0 && swinger.Leaves > 2 && world.Triggers.ContactCount > 0, "the scene does its work");
+        Assert.True(counter.Clicks > 0 && swinger.Leaves > 2 && world.Triggers.ContactCount > 0 && loop.PlayCount > 50, "the scene does its work");
         Assert.Empty(world.Errors);
         Assert.True(allocated == 0, $"{allocated} bytes over {measured} frames ({allocated / (double)measured:F1} a frame)");
     }

@@ -47,26 +47,72 @@ public class AnimationAndAudioTests
         Assert.Equal(0f, animator.StateTime);
     }
 
-    [Fact]
-    public void A_source_plays_only_on_an_active_object_with_a_clip()
+    [Theory]
+    [InlineData("component")]
+    [InlineData("object")]
+    public void A_controller_switched_off_and_on_starts_over_at_its_entry_state(string how)
     {
         var world = TestWorlds.New();
-        var parent = world.CreateObject("Ring");
-        var source = parent.AddChild("gethitaudiosource").AddComponent<AudioSource>(a => { a.Clip = "hit"; a.Volume = 3f; });
+        var view = world.CreateObject("View");
+        var animator = view.AddComponent<Animator>(a => a.DefaultState = "sway");
+        var plain = view.AddComponent<Animator>();
+        world.Steps(10);
+        animator.Play("getup");
+        plain.Play("Death");
+        world.Steps(30);
+
+        void Switch(bool on)
+        {
+            if (how == "object")
+                view.SetActive(on);
+            else
+            {
+                animator.Enabled = on;
+                plain.Enabled = on;
+            }
+        }
+
+        Switch(false);
+        Switch(true);
+        Assert.Equal(("sway", 0f, null), (animator.CurrentState, animator.StateTime, animator.PreviousState));
+        Assert.True(animator.Playing);
+        Assert.Equal((null, false), (plain.CurrentState, plain.Playing));
+
+        // A state asked for while it was off is where it starts instead.
+        Switch(false);
+        animator.Play("Headshake");
+        Switch(true);
+        Assert.Equal("Headshake", animator.CurrentState);
+    }
+
+    static (GameWorld World, AudioSource Source) Source(Action<AudioSource> configure)
+    {
+        var world = TestWorlds.New();
+        world.Clips.Define("hit", 0.25f);
+        world.Clips.Define("bell", 1f);
+        world.Clips.Define("crowd", 2f);
+        var source = world.CreateObject("Ring").AddChild("gethitaudiosource").AddComponent(configure);
+        world.Step(TestWorlds.Frame60);
+        return (world, source);
+    }
+
+    [Fact]
+    public void A_play_lasts_its_clip_on_unscaled_time_and_a_one_shot_leaves_the_own_clip_alone()
+    {
+        var (world, source) = Source(a => { a.Clip = "hit"; a.Volume = 3f; });
         Assert.Equal(1f, source.Volume);
         source.Play();
-        Assert.Equal(1, source.PlayCount);
+        Assert.Equal((1, "hit", true), (source.PlayCount, source.LastPlayedClip, source.IsPlaying));
+        // Paused, the sound still runs out: 15 frames are exactly its 0.25 s.
+        world.Time.TimeScale = 0f;
+        world.Steps(14);
         Assert.True(source.IsPlaying);
+        world.Step(TestWorlds.Frame60);
+        Assert.False(source.IsPlaying);
 
-        parent.SetActive(false);
-        source.Play();
         source.PlayOneShot("bell");
-        Assert.Equal(1, source.PlayCount);
-
-        parent.SetActive(true);
-        source.PlayOneShot("bell");
-        Assert.Equal(("bell", "hit", 2), (source.LastPlayedClip, source.Clip, source.PlayCount));
-        source.MarkFinished();
+        Assert.Equal(("bell", "hit", 2, false, true), (source.LastPlayedClip, source.Clip, source.PlayCount, source.IsPlayingClip, source.IsPlaying));
+        source.Stop();
         Assert.False(source.IsPlaying);
 
         source.Clip = null;
@@ -75,10 +121,35 @@ public class AnimationAndAudioTests
     }
 
     [Fact]
-    public void A_source_set_to_play_on_activation_starts_when_its_object_first_shows()
+    public void A_source_that_is_not_live_refuses_plays_and_one_switched_off_falls_silent()
+    {
+        var (world, source) = Source(a => { a.Clip = "crowd"; a.Loop = true; });
+        source.Play();
+        world.Steps(200);
+        Assert.True(source.IsPlayingClip);
+
+        source.Object.Parent!.SetActive(false);
+        Assert.False(source.IsPlaying);
+        source.Play();
+        source.PlayOneShot("bell");
+        Assert.Equal(1, source.PlayCount);
+
+        // Without play on activation, it stays quiet when it comes back.
+        source.Object.Parent!.SetActive(true);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(1, source.StopCount);
+    }
+
+    [Theory]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("component")]
+    public void A_source_that_plays_on_activation_plays_again_each_time_it_is_live_again(string how)
     {
         var world = TestWorlds.New();
-        var o = world.CreateObject("Crowd");
+        world.Clips.Define("crowd", 2f);
+        var group = world.CreateObject("AllSounds");
+        var o = group.AddChild("Crowd");
         o.SetActive(false);
         var source = o.AddComponent<AudioSource>(a => { a.Clip = "crowd"; a.Loop = true; a.PlayOnActivate = true; });
         world.Steps(3);
@@ -86,8 +157,37 @@ public class AnimationAndAudioTests
         o.SetActive(true);
         world.Step(TestWorlds.Frame60);
         Assert.Equal(1, source.PlayCount);
-        source.MarkFinished();
+
+        void Switch(bool on)
+        {
+            switch (how)
+            {
+                case "object": o.SetActive(on); break;
+                case "parent": group.SetActive(on); break;
+                default: source.Enabled = on; break;
+            }
+        }
+
+        Switch(false);
+        world.Steps(5);
+        Assert.False(source.IsPlaying);
+        Switch(true);
+        Assert.Equal(2, source.PlayCount);
+        world.Steps(300);
         Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_clip_the_library_does_not_know_ends_at_once_and_is_reported_once()
+    {
+        var (world, source) = Source(a => a.Clip = "no-such-clip");
+        source.Play();
+        source.Play();
+        Assert.Equal(2, source.PlayCount);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(["no-such-clip"], world.Clips.Unknown);
+        Assert.Single(world.Log.Lines, line => line == "audio: no clip 'no-such-clip'");
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Clips.Define("silent", 0f));
     }
 
     [Fact]

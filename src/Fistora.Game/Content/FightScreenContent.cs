@@ -44,13 +44,13 @@ public static class FightScreenContent
 
         // ---- sound sources of the fight ----
         var gameplay = world.CreateObject("Gameplay");
-        var fightsource = gameplay.AddChild("fightsource").AddComponent<AudioSource>();
-        var gethit = gameplay.AddChild("gethitaudiosource").AddComponent<AudioSource>();
+        var fightsource = SoundEffects.Source(world, "fightsource");
+        var gethit = SoundEffects.Source(world, "gethitaudiosource");
         BuildRoundBoard(gameplay, roundBoards);
         gameplay.SetActive(false);
 
-        var clocksound = world.CreateObject("Clocksound");
-        clocksound.AddComponent<AudioSource>(a => { a.Clip = ClockClip; a.Loop = true; a.Volume = 0.7f; });
+        var clock = SoundEffects.Source(world, "Clocksound", a => { a.Clip = ClockClip; a.Loop = true; a.Volume = 0.7f; });
+        var clocksound = clock.Object;
         clocksound.AddComponent<ClockTicking>();
         clocksound.SetActive(false);
 

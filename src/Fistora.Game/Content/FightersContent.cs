@@ -86,8 +86,8 @@ public static class FightersContent
 
     static void BuildDemoFight(GameWorld world, FighterRig player, FighterRig enemy, EffectTemplates effects)
     {
-        var playerSound = SoundSource(player.Root);
-        var enemySound = SoundSource(enemy.Root);
+        var playerSound = SoundSource(world);
+        var enemySound = SoundSource(world);
         var onEnemy = BloodSpot(enemy.Root);
         var onPlayer = BloodSpot(player.Root);
         player.Root.AddComponent<PlayerScriptMenu>(c =>
@@ -108,11 +108,7 @@ public static class FightersContent
         });
     }
 
-    static AudioSource SoundSource(SceneObject fighter)
-    {
-        var o = fighter.AddChild("fightingaudiosource");
-        return o.AddComponent<AudioSource>(a => a.Volume = 0.9f);
-    }
+    static AudioSource SoundSource(GameWorld world) => SoundEffects.Source(world, "fightingaudiosource", a => a.Volume = 0.9f);
 
     /// <summary>The spot on a boxer's face where blood from a punch sprays, thrown back away from the puncher.</summary>
     static SceneObject BloodSpot(SceneObject fighter)

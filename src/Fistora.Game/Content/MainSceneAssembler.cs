@@ -41,10 +41,12 @@ public static class MainSceneAssembler
         var manager = managerObject.AddComponent<GameManagerScript>();
         var sound = managerObject.AddComponent<SoundSystem>();
 
+        // The music plays again whenever it is switched back on.
         var music = world.CreateObject("BGM");
-        music.AddComponent<AudioSource>(a => a.Loop = true);
-        var effects = world.CreateObject("AllSounds");
-        effects.AddChild("fightingAudiosource").AddComponent<AudioSource>();
+        music.AddComponent<AudioSource>(a => { a.Loop = true; a.PlayOnActivate = true; });
+        SoundEffects.Source(world, "fightingAudiosource");
+        SoundEffects.Source(world, "ButtonClickSound", a => { a.Clip = GameClips.Click; a.Volume = 0.35f; })
+            .Object.AddComponent<ButtonPressSound>();
 
         // Stage, fighters and match content.
         FightScreenContent.Build(world);

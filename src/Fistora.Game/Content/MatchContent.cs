@@ -193,9 +193,8 @@ public static class MatchContent
 
     static void Loop(GameWorld world, string name, string clip, float volume)
     {
-        var o = world.CreateObject(name);
-        o.AddComponent<AudioSource>(a => { a.Clip = clip; a.Loop = true; a.PlayOnActivate = true; a.Volume = volume; });
-        o.SetActive(false);
+        var source = SoundEffects.Source(world, name, a => { a.Clip = clip; a.Loop = true; a.PlayOnActivate = true; a.Volume = volume; });
+        source.Object.SetActive(false);
     }
 
     static void BuildRoundBreak(GameWorld world)

@@ -3,8 +3,13 @@ namespace Fistora.Runtime;
 /// <summary>
 /// Animation controller: plays a named state (restarting it), at a playback speed. It keeps the current
 /// state and its time, and the state it left with the time it left it, so the renderer can blend poses
-/// and tests can read what played. Time advances with scaled frame time while the object is active.
+/// and tests can read what played. Time advances with scaled frame time while the controller is live.
 /// </summary>
+/// <remarks>
+/// A controller that was switched off (disabled, or its object off) starts over at its entry state,
+/// <see cref="DefaultState"/> or none, when it is live again, with no blend from what it showed before. A state
+/// played while it was off is where it starts instead.
+/// </remarks>
 public sealed class Animator : Component
 {
     public float Speed = 1f;
@@ -17,8 +22,10 @@ public sealed class Animator : Component
     public bool Playing { get; private set; }
     /// <summary>Number of plays started, so repeated plays of the same state can be told apart.</summary>
     public int PlayCount { get; private set; }
-    /// <summary>A state played when the scene starts.</summary>
+    /// <summary>The entry state: played when the scene starts, and again each time the controller comes back on.</summary>
     public string? DefaultState;
+
+    bool playedWhileOff;
 
     protected override void Created()
     {
@@ -39,6 +46,32 @@ public sealed class Animator : Component
         StateTime = 0f;
         Playing = true;
         PlayCount++;
+        if (!ActiveAndEnabled)
+            playedWhileOff = true;
+    }
+
+    protected override void Deactivated() => playedWhileOff = false;
+
+    protected override void Reactivated()
+    {
+        if (playedWhileOff)
+        {
+            playedWhileOff = false;
+            return;
+        }
+        StartOver();
+    }
+
+    void StartOver()
+    {
+        PreviousState = null;
+        PreviousStateTime = 0f;
+        SinceChange = 999f;
+        CurrentState = null;
+        StateTime = 0f;
+        Playing = false;
+        if (DefaultState is not null)
+            Play(DefaultState);
     }
 
     public void Stop() => Playing = false;

@@ -54,6 +54,15 @@ internal sealed class ScriptMember
                 return m;
         return null;
     }
+
+    /// <summary>A class-level no-argument method of that name on the type or a base type.</summary>
+    public static MethodInfo? FindClassOperation(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            if (t.GetMethod(name, Declared | BindingFlags.Static, Type.EmptyTypes) is { IsGenericMethodDefinition: false } m)
+                return m;
+        return null;
+    }
 }
 
 /// <summary>Classes by simple name among the loaded assemblies, the game's own first.</summary>

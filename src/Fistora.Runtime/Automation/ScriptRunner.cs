@@ -136,12 +136,21 @@ public sealed class ScriptRunner
                     Expect(line, 2, "call OBJECT COMPONENT.OPERATION");
                     var objectName = line.Argument(0).Text;
                     var (className, operation) = Qualified(line, 1, "COMPONENT.OPERATION");
-                    var types = ScriptTypes.Find(className, t => typeof(Component).IsAssignableFrom(t));
-                    if (types.Count == 0)
+                    var components = ScriptTypes.Find(className, t => typeof(Component).IsAssignableFrom(t));
+                    if (components.Any(t => ScriptMember.FindOperation(t, operation) is not null))
+                        return () => Call(line.Number, objectName, className, operation);
+                    // A class-level operation needs no object: the first word is then any name at all.
+                    var classes = ScriptTypes.Find(className, t => ScriptMember.FindClassOperation(t, operation) is not null);
+                    if (classes.Count == 1)
+                    {
+                        var method = ScriptMember.FindClassOperation(classes[0], operation)!;
+                        return () => CallClassLevel(className, operation, method);
+                    }
+                    if (classes.Count > 1)
+                        throw new ScriptException(line.Number, $"class name '{className}' is ambiguous: {string.Join(", ", classes.Select(t => t.FullName))}");
+                    if (components.Count == 0 && ScriptTypes.Find(className, _ => true).Count == 0)
                         throw new ScriptException(line.Number, $"unknown component '{className}'");
-                    if (!types.Any(t => ScriptMember.FindOperation(t, operation) is not null))
-                        throw new ScriptException(line.Number, $"component {className} has no operation {operation} without arguments");
-                    return () => Call(line.Number, objectName, className, operation);
+                    throw new ScriptException(line.Number, $"{className} has no operation {operation} without arguments, on its objects or class-level");
                 }
             case "click":
                 {
@@ -486,6 +495,22 @@ public sealed class ScriptRunner
             var inner = e.InnerException ?? e;
             World.Log.Write($"error in {className}.{operation}: {inner.Message}");
             throw new OperationFailed($"{className}.{operation} on '{objectName}' failed: {inner.GetType().Name}: {inner.Message}");
+        }
+        if (World.QuitRequested)
+            throw new GameQuit();
+    }
+
+    void CallClassLevel(string className, string operation, MethodInfo method)
+    {
+        try
+        {
+            method.Invoke(null, null);
+        }
+        catch (TargetInvocationException e)
+        {
+            var inner = e.InnerException ?? e;
+            World.Log.Write($"error in {className}.{operation}: {inner.Message}");
+            throw new OperationFailed($"{className}.{operation} failed: {inner.GetType().Name}: {inner.Message}");
         }
         if (World.QuitRequested)
             throw new GameQuit();

@@ -4,17 +4,35 @@ using System.Runtime.CompilerServices;
 namespace Fistora.Runtime;
 
 /// <summary>
-/// Base of every game component. Life of a component, in order:
+/// Base of every game component.
+///
+/// Live: a component is live while it is enabled, not destroyed and its object is active in the hierarchy
+/// (<see cref="ActiveAndEnabled"/>). That one test decides everything: frame steps, trigger calls, what the
+/// renderer draws, what the audio mixer plays and which controls take presses.
+///
+/// Life of a component, in order:
 ///   Created         once, when it is added to its object (after the scene's values are set);
-///   FirstActivated  once, on the first frame its object is active in the hierarchy, before its first FrameStep;
-///   FrameStep       every frame while its object is active in the hierarchy (and the component enabled);
-///   trigger calls   from the physics step, at a fixed 0.02 s of scaled time, before the frame steps.
+///   FirstActivated  once, on the first frame it is live, before any frame step of that frame;
+///   FrameStep       every frame while it is live;
+///   trigger calls   from the physics step, at a fixed 0.02 s of scaled time, before the frame steps;
+///   Deactivated     at once, each time a started component stops being live (its object or a parent switched
+///                   off, the component disabled, the object destroyed);
+///   Reactivated     at once, each time a started component is live again after that.
+///
+/// A frame: input sampled and host messages delivered; physics steps; first activations; frame steps; due
+/// scheduled runs; destroyed objects removed; a requested scene load.
+///
+/// Update order: first activations and frame steps run in creation order, across the whole scene (the order
+/// in which components were added, whatever their objects); a component added during a frame waits for the
+/// next one, and a copy reused from a template keeps its place.
+///
 /// Named operations scheduled with <see cref="Schedule"/> run after the frame steps once they are due,
-/// whether or not the object is active; destroying the object drops them.
+/// whether or not the component is live; destroying the object drops them.
 /// </summary>
 public abstract class Component
 {
     SceneObject? owner;
+    bool enabled = true;
 
     public SceneObject Object => owner ?? throw new InvalidOperationException("The component is not attached.");
     public Transform Transform => Object.Transform;
@@ -24,19 +42,48 @@ public abstract class Component
     public PrefStore Prefs => Object.World.Prefs;
     public DiagnosticLog Log => Object.World.Log;
 
-    /// <summary>A disabled component gets no frame steps or trigger calls; its scheduled runs still fire.</summary>
-    public bool Enabled { get; set; } = true;
+    /// <summary>A disabled component is not live: no frame steps or trigger calls; its scheduled runs still fire.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            if (owner is not null && RegistryIndex >= 0)
+                owner.World.RefreshLive(this);
+        }
+    }
+
+    /// <summary>Enabled, not destroyed, and on an object active in the hierarchy.</summary>
+    public bool ActiveAndEnabled => Live;
 
     public bool IsDestroyed { get; private set; }
     internal bool HasStarted;
+    internal bool Live;
+    internal bool ToldLive;
+    internal LiveList[]? LiveLists;
     internal int RegistryIndex = -1;
     internal long Id;
 
     internal void Attach(SceneObject o) => owner = o;
     internal void MarkDestroyed() => IsDestroyed = true;
     internal void RunCreated() => Created();
-    internal void RunFirstActivated() { HasStarted = true; FirstActivated(); }
+    internal void RunFirstActivated()
+    {
+        HasStarted = true;
+        ToldLive = true;
+        FirstActivated();
+    }
     internal void RunFrameStep() => FrameStep();
+    internal void RunLiveChange(bool live)
+    {
+        if (live)
+            Reactivated();
+        else
+            Deactivated();
+    }
     internal void RunTrigger(TriggerPhase phase, Collider other)
     {
         switch (phase)
@@ -53,8 +100,8 @@ public abstract class Component
     protected virtual void TriggerEnter(Collider other) { }
     protected virtual void TriggerStay(Collider other) { }
     protected virtual void TriggerLeave(Collider other) { }
-
-    public bool ActiveAndEnabled => Enabled && !IsDestroyed && Object.ActiveInHierarchy;
+    protected virtual void Deactivated() { }
+    protected virtual void Reactivated() { }
 
     /// <summary>
     /// Schedules one of this component's own operations after <paramref name="delaySeconds"/> of scaled time.

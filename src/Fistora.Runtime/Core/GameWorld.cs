@@ -13,9 +13,10 @@ public sealed class WorldOptions
 }
 
 /// <summary>
-/// One running game: its scene, time, input, randomness, clock, store, log and platform services.
-/// A frame is: input sampled, physics steps at a fixed 0.02 s of scaled time, frame steps, due scheduled runs,
-/// then destroyed objects removed and a requested scene load carried out.
+/// One running game: its scene, time, input, randomness, clock, store, log, clips and platform services.
+/// A frame is: input sampled and host messages delivered, physics steps at a fixed 0.02 s of scaled time,
+/// first activations, frame steps (both in creation order), due scheduled runs, then destroyed objects
+/// removed and a requested scene load carried out. <see cref="Component"/> states the whole contract.
 /// </summary>
 public sealed class GameWorld
 {
@@ -23,6 +24,7 @@ public sealed class GameWorld
 
     readonly List<SceneObject> roots = new(64);
     readonly List<Component> components = new(256);
+    readonly LiveIndex live = new();
     readonly Dictionary<string, Action<GameWorld>> sceneBuilders = new(StringComparer.Ordinal);
     readonly List<SceneObject> pendingDestroy = new(16);
     readonly List<SceneObject> pendingRecycle = new(16);
@@ -44,6 +46,8 @@ public sealed class GameWorld
     public GameClock Clock { get; }
     public PrefStore Prefs { get; }
     public DiagnosticLog Log { get; }
+    /// <summary>The clips sources can play, with their lengths (the game defines them when it is built).</summary>
+    public ClipLibrary Clips { get; }
     public RenderSettings Render { get; } = new();
     public PlatformServices Services { get; } = new();
     public string SceneName { get; private set; } = "";
@@ -69,6 +73,7 @@ public sealed class GameWorld
         Clock = new GameClock(this, options.FixedUtc);
         Prefs = options.Prefs ?? PrefStore.InMemory();
         Log = options.Log ?? new DiagnosticLog();
+        Clips = new ClipLibrary(Log);
     }
 
     // ---- scenes ------------------------------------------------------------------------------
@@ -133,6 +138,110 @@ public sealed class GameWorld
         c.RegistryIndex = components.Count;
         c.Id = nextComponentId++;
         components.Add(c);
+        c.LiveLists = live.ChainOf(c.GetType());
+        // Not started yet: it hears of nothing until its first activation.
+        if (c.Enabled && !c.IsDestroyed && c.Object.activeInHierarchy)
+            SetLive(c, true);
+    }
+
+    // ---- what is live ------------------------------------------------------------------------
+
+    /// <summary>The components of type T that are live now (enabled, on an object active in the hierarchy), in creation order.</summary>
+    public LiveView<T> Live<T>() where T : Component => live.View<T>();
+
+    void SetLive(Component c, bool isLive)
+    {
+        c.Live = isLive;
+        var lists = c.LiveLists!;
+        for (int i = 0; i < lists.Length; i++)
+        {
+            if (isLive)
+                lists[i].Add(c);
+            else
+                lists[i].Remove(c);
+        }
+    }
+
+    /// <summary>After a component's switch: brings its live state up to date and tells it.</summary>
+    internal void RefreshLive(Component c)
+    {
+        bool isLive = c.Enabled && !c.IsDestroyed && c.Object.activeInHierarchy;
+        if (isLive == c.Live)
+            return;
+        SetLive(c, isLive);
+        Tell(c);
+    }
+
+    /// <summary>
+    /// After an object was switched, moved to another parent or destroyed: brings its subtree's activity up to
+    /// date, then tells each started component whose live state changed, in tree order.
+    /// </summary>
+    internal void RefreshActivity(SceneObject o)
+    {
+        var changed = RentChanged();
+        try
+        {
+            Refresh(o, o.Parent?.activeInHierarchy ?? true, changed);
+            for (int i = 0; i < changed.Count; i++)
+                Tell(changed[i]);
+        }
+        finally
+        {
+            ReturnChanged(changed);
+        }
+    }
+
+    static void Refresh(SceneObject o, bool parentActive, List<Component> changed)
+    {
+        bool active = parentActive && o.ActiveSelf && !o.IsDestroyed;
+        if (active == o.activeInHierarchy && !o.IsDestroyed)
+            return;
+        o.activeInHierarchy = active;
+        var own = o.ComponentList;
+        for (int i = 0; i < own.Count; i++)
+        {
+            var c = own[i];
+            bool isLive = active && c.Enabled && !c.IsDestroyed;
+            if (isLive == c.Live || c.RegistryIndex < 0)
+                continue;
+            o.World.SetLive(c, isLive);
+            if (c.HasStarted)
+                changed.Add(c);
+        }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            Refresh(children[i], active, changed);
+    }
+
+    /// <summary>
+    /// Tells a started component that it stopped or started being live, unless it has heard so already: an
+    /// earlier component's answer may have switched it back before its turn came.
+    /// </summary>
+    void Tell(Component c)
+    {
+        if (!c.HasStarted || c.Live == c.ToldLive)
+            return;
+        c.ToldLive = c.Live;
+        try
+        {
+            c.RunLiveChange(c.Live);
+        }
+        catch (Exception e)
+        {
+            Log.Write($"error in {c.GetType().Name}: {e.Message}");
+            ReportError(e);
+        }
+    }
+
+    // A switch inside a component's answer to another switch needs a list of its own.
+    readonly Stack<List<Component>> changedLists = new();
+
+    List<Component> RentChanged() => changedLists.Count > 0 ? changedLists.Pop() : new List<Component>(16);
+
+    void ReturnChanged(List<Component> list)
+    {
+        list.Clear();
+        changedLists.Push(list);
     }
 
     public void Destroy(SceneObject o)
@@ -151,6 +260,7 @@ public sealed class GameWorld
             return;
         }
         o.MarkDestroyed();
+        RefreshActivity(o);
         pendingDestroy.Add(o);
     }
 
@@ -240,92 +350,70 @@ public sealed class GameWorld
         return root;
     }
 
-    /// <summary>The first active object of that name, or null.</summary>
-    public SceneObject? Find(string name)
+    // ---- finding objects ---------------------------------------------------------------------
+
+    interface IObjectTest
+    {
+        bool Matches(SceneObject o);
+    }
+
+    readonly struct NameIs(string name) : IObjectTest
+    {
+        public bool Matches(SceneObject o) => o.Name == name;
+    }
+
+    readonly struct TagIs(string tag) : IObjectTest
+    {
+        public bool Matches(SceneObject o) => o.Tag == tag;
+    }
+
+    /// <summary>The first object in tree order that passes the test; with <paramref name="activeOnly"/>, inactive branches are skipped.</summary>
+    SceneObject? First<TTest>(TTest test, bool activeOnly) where TTest : struct, IObjectTest
     {
         for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindActive(roots[i], name);
+            var found = First(roots[i], test, activeOnly);
             if (found is not null)
                 return found;
         }
         return null;
     }
 
-    static SceneObject? FindActive(SceneObject o, string name)
+    static SceneObject? First<TTest>(SceneObject o, TTest test, bool activeOnly) where TTest : struct, IObjectTest
     {
-        if (!o.ActiveSelf || o.IsDestroyed)
+        if (o.IsDestroyed || (activeOnly && !o.ActiveSelf))
             return null;
-        if (o.Name == name)
+        if (test.Matches(o))
             return o;
         var children = o.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActive(children[i], name);
+            var found = First(children[i], test, activeOnly);
             if (found is not null)
                 return found;
         }
         return null;
     }
+
+    static void CollectActive<TTest>(SceneObject o, TTest test, List<SceneObject> results) where TTest : struct, IObjectTest
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return;
+        if (test.Matches(o))
+            results.Add(o);
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            CollectActive(children[i], test, results);
+    }
+
+    /// <summary>The first active object of that name, or null.</summary>
+    public SceneObject? Find(string name) => First(new NameIs(name), activeOnly: true);
 
     /// <summary>An object of that name, active or not; an active one is preferred when the name is shared.</summary>
-    public SceneObject? FindAny(string name)
-    {
-        var active = Find(name);
-        if (active is not null)
-            return active;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = FindLive(roots[i], name);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
-
-    static SceneObject? FindLive(SceneObject o, string name)
-    {
-        if (o.IsDestroyed)
-            return null;
-        if (o.Name == name)
-            return o;
-        var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var found = FindLive(children[i], name);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
+    public SceneObject? FindAny(string name) => Find(name) ?? First(new NameIs(name), activeOnly: false);
 
     /// <summary>The first active object with the tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = FindActiveWithTag(roots[i], tag);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
-
-    static SceneObject? FindActiveWithTag(SceneObject o, string tag)
-    {
-        if (!o.ActiveSelf || o.IsDestroyed)
-            return null;
-        if (o.Tag == tag)
-            return o;
-        var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var found = FindActiveWithTag(children[i], tag);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag) => First(new TagIs(tag), activeOnly: true);
 
     public List<SceneObject> FindAllWithTag(string tag)
     {
@@ -337,28 +425,16 @@ public sealed class GameWorld
     /// <summary>Adds every active object with the tag to <paramref name="results"/>, in tree order.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
+        var test = new TagIs(tag);
         for (int i = 0; i < roots.Count; i++)
-            CollectActiveWithTag(roots[i], tag, results);
-    }
-
-    static void CollectActiveWithTag(SceneObject o, string tag, List<SceneObject> results)
-    {
-        if (!o.ActiveSelf || o.IsDestroyed)
-            return;
-        if (o.Tag == tag)
-            results.Add(o);
-        var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++)
-            CollectActiveWithTag(children[i], tag, results);
+            CollectActive(roots[i], test, results);
     }
 
     /// <summary>The first component of type T on an object active in the hierarchy.</summary>
     public T? FindComponent<T>() where T : Component
     {
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed && c.Object.ActiveInHierarchy)
-                return t;
-        return null;
+        var found = live.View<T>();
+        return found.Count > 0 ? found[0] : null;
     }
 
     /// <summary>The first component of type T anywhere in the scene, active or not.</summary>
@@ -472,7 +548,7 @@ public sealed class GameWorld
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.HasStarted || c.IsDestroyed || !c.Enabled || !c.Object.ActiveInHierarchy)
+            if (c.HasStarted || !c.Live)
                 continue;
             try
             {
@@ -487,7 +563,7 @@ public sealed class GameWorld
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.IsDestroyed || !c.Enabled || !c.Object.ActiveInHierarchy)
+            if (!c.Live)
                 continue;
             try
             {
@@ -495,7 +571,7 @@ public sealed class GameWorld
                 if (!c.HasStarted)
                 {
                     c.RunFirstActivated();
-                    if (c.IsDestroyed || !c.Enabled || !c.Object.ActiveInHierarchy)
+                    if (!c.Live)
                         continue;
                 }
                 c.RunFrameStep();

@@ -32,23 +32,21 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
-    /// <summary>Active itself and every parent up the chain is active.</summary>
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var o = this; o is not null; o = o.Parent)
-                if (!o.ActiveSelf || o.IsDestroyed)
-                    return false;
-            return true;
-        }
-    }
+    /// <summary>Active itself and every parent up the chain is active (kept up to date by the world).</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
 
+    internal bool activeInHierarchy = true;
+
+    /// <summary>
+    /// Switches the object. Components that stop or start being live because of it hear of it at once
+    /// (<c>Deactivated</c>, <c>Reactivated</c>), before this call returns.
+    /// </summary>
     public void SetActive(bool active)
     {
-        if (IsDestroyed)
+        if (IsDestroyed || ActiveSelf == active)
             return;
         ActiveSelf = active;
+        World.RefreshActivity(this);
     }
 
     public void SetParent(SceneObject? parent, bool keepWorldPlacement = false)
@@ -70,6 +68,7 @@ public sealed class SceneObject
             Transform.Position = position;
             Transform.Rotation = rotation;
         }
+        World.RefreshActivity(this);
     }
 
     public bool IsDescendantOf(SceneObject ancestor)
@@ -94,10 +93,10 @@ public sealed class SceneObject
         component.Attach(this);
         configure?.Invoke(component);
         components.Add(component);
-        World.RegisterComponent(component);
         // On an object already destroyed the component goes with it: no steps, no scheduled runs.
         if (IsDestroyed)
             component.MarkDestroyed();
+        World.RegisterComponent(component);
         component.RunCreated();
         return component;
     }
@@ -191,6 +190,7 @@ public sealed class SceneObject
     {
         Parent = parent;
         parent.children.Add(this);
+        activeInHierarchy = parent.activeInHierarchy;
     }
 
     public override string ToString() => Name;

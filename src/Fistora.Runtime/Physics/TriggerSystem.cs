@@ -26,11 +26,10 @@ public sealed class TriggerSystem
 
     internal void Step()
     {
+        // A copy: callbacks below may switch colliders on and off.
         active.Clear();
-        var components = world.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider collider && IsLive(collider))
-                active.Add(collider);
+        foreach (var collider in world.Live<Collider>())
+            active.Add(collider);
 
         for (int k = 0; k < touching.Count; k++)
         {
@@ -88,7 +87,7 @@ public sealed class TriggerSystem
         }
     }
 
-    static bool IsLive(Collider c) => c.Enabled && !c.IsDestroyed && c.Object.ActiveInHierarchy;
+    static bool IsLive(Collider c) => c.ActiveAndEnabled;
 
     int IndexOf(Collider a, Collider b)
     {

@@ -74,9 +74,8 @@ public sealed class Camera : Component
     public static Camera? Main(GameWorld world)
     {
         Camera? best = null;
-        var components = world.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Camera camera && camera.Enabled && !camera.IsDestroyed && camera.Object.ActiveInHierarchy && (best is null || camera.Depth >= best.Depth))
+        foreach (var camera in world.Live<Camera>())
+            if (best is null || camera.Depth >= best.Depth)
                 best = camera;
         return best;
     }

@@ -17,11 +17,10 @@ public static class Controls
     {
         var canvases = canvasScratch ??= new List<UiCanvas>(32);
         var stack = stackScratch ??= new Stack<SceneObject>(64);
+        // A disabled canvas is not live: it neither draws nor takes presses, nor does anything on it.
         canvases.Clear();
-        var components = world.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is UiCanvas canvas && !canvas.IsDestroyed && canvas.Object.ActiveInHierarchy)
-                canvases.Add(canvas);
+        foreach (var canvas in world.Live<UiCanvas>())
+            canvases.Add(canvas);
         // Insertion sort: stable and allocation-free.
         for (int i = 1; i < canvases.Count; i++)
         {
@@ -72,7 +71,7 @@ public static class Controls
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is not IPointerControl control || !c.Enabled || !control.AcceptsPointer)
+            if (c is not IPointerControl control || !c.ActiveAndEnabled || !control.AcceptsPointer)
                 continue;
             var rect = o.GetComponent<UiRect>();
             if (rect is not null && rect.Screen.Contains(state.Point))
@@ -95,11 +94,9 @@ public static class Controls
         Camera? camera = null;
         Component? best = null;
         float bestDistance = float.MaxValue;
-        var components = world.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        foreach (var volume in world.Live<TapVolume>())
         {
-            var c = components[i];
-            if (c is not TapVolume { Is3D: true } volume || !c.Enabled || c.IsDestroyed || !c.Object.ActiveInHierarchy)
+            if (!volume.Is3D)
                 continue;
             camera ??= Camera.Main(world);
             if (camera is null)
@@ -172,7 +169,7 @@ public static class Controls
     }
 
     static bool IsFocusable(Button button) =>
-        button.Interactable && button.Enabled && !button.IsDestroyed && button.Object.ActiveInHierarchy;
+        button.Interactable && button.ActiveAndEnabled;
 
     /// <summary>
     /// Keyboard use of the controls: Tab moves focus to the next active interactive button in draw order,
@@ -197,9 +194,8 @@ public static class Controls
 
     static bool TextInputHasKeyboard(GameWorld world)
     {
-        var components = world.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is TextInput { Focused: true } text && text.ActiveAndEnabled)
+        foreach (var text in world.Live<TextInput>())
+            if (text.Focused)
                 return true;
         return false;
     }

@@ -200,6 +200,25 @@ public class ScriptRunnerTests
         Assert.Equal(game.World.Log.Lines.Count, game.Output.Length);
     }
 
+    [Fact]
+    public void Call_reaches_a_class_level_operation_whatever_the_object_word()
+    {
+        var game = new ScriptedGame();
+        var status = game.Run("""
+            set pref FirstTimeUser 1
+            wait 12.5
+            set pref championship 5
+            call opponentScript EnemySelectionScript.Enemyselect
+            print field EnemySelectionScript.enemyindex
+            set pref championship 7
+            call ANY Fistora.Game.Career.EnemySelectionScript.Enemyselect
+            print field EnemySelectionScript.enemyindex
+            """);
+        Assert.Equal("", game.Errors);
+        Assert.Equal(ScriptRunner.Completed, status);
+        Assert.Equal(["field EnemySelectionScript.enemyindex = 5", "field EnemySelectionScript.enemyindex = 7"], game.Output);
+    }
+
     public static TheoryData<string, string, bool> BadLines => new()
     {
         // line, what stderr names, whether the whole script is refused before it runs
@@ -212,6 +231,7 @@ public class ScriptRunnerTests
         { "set field DriverProbe.sharedMood Sleepy", "'Sleepy' is not a ProbeMood", true },
         { "call ProbeCanvas NoSuchComponent.Run", "unknown component 'NoSuchComponent'", true },
         { "call ProbeCanvas DriverProbe.Vanish", "no operation Vanish", true },
+        { "call ANY LocalizationText.NoSuchOperation", "no operation NoSuchOperation", true },
         { "print field ProbeCanvas DriverProbe.nothing", "no field nothing", true },
         { "print field NoSuchObject DriverProbe.count", "unknown object 'NoSuchObject'", false },
         { "print field ProbeButton DriverProbe.count", "'ProbeButton' has no component DriverProbe", false },

@@ -25,7 +25,7 @@ public class DemoFightTests
             return n;
         }
 
-        public int Sounds(SceneObject fighter) => fighter.FindChild("fightingaudiosource")!.GetComponent<AudioSource>()!.PlayCount;
+        public int Sounds(SceneObject fighter) => fighter.GetComponent<MenuDemoBoxer>()!.fightingaudiosource!.PlayCount;
     }
 
     static readonly string[] Throws = ["Straight right punch", "StraightLeftPunch", "combopunch", "ragepunchleft"];

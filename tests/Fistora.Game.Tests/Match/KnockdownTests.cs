@@ -151,6 +151,24 @@ public class KnockdownTests
     }
 
     [Fact]
+    public void The_next_knockdown_after_a_count_out_starts_blurred_and_low_again()
+    {
+        var f = PlayerDown(out _);
+        f.Wait(21);
+        Assert.Equal("Death", ViewState(f));
+
+        // The same match camera comes up for the next knockdown, and starts over.
+        EnemyScript.enemywin = false;
+        f.Manager.refreecutscene();
+        f.Wait(1);
+        var view = f.Object("Cameraheadshake");
+        Assert.Null(ViewState(f));
+        Assert.Equal(0.404f, Blur(f), 4);
+        Assert.Equal(RefreeCameraView.MatchViewSpot.Y, view.Transform.Position.Y, 2);
+        Assert.True(view.Transform.Forward.Y < 0.5f, $"still staring at the ceiling: {view.Transform.Forward}");
+    }
+
+    [Fact]
     public void Centrings_finished_after_the_count_out_get_nobody_up()
     {
         var f = PlayerDown(out _);
