@@ -1,3 +1,4 @@
+using Fistora.Game.Platform;
 using Fistora.Runtime;
 
 namespace Fistora.Desktop.HouseAds;
@@ -12,7 +13,7 @@ namespace Fistora.Desktop.HouseAds;
 internal sealed class HouseAdHost : Component, IHostActivity
 {
     public const string ObjectName = "HouseAds";
-    public const string BridgeObject = "ZanpoSdk";
+    public const string BridgeObject = ZanpoSdk.ObjectName;
     /// <summary>How long "loading" a video takes before it is ready.</summary>
     public const float LoadSeconds = 1f;
     public const float VideoSeconds = 5f;
@@ -66,21 +67,21 @@ internal sealed class HouseAdHost : Component, IHostActivity
     {
         switch (method)
         {
-            case "loadFullScreenVideoAd":
+            case HostCalls.LoadFullScreenVideoAd:
                 if (!VideoReady && loadLeft < 0f)
                     loadLeft = LoadSeconds;
                 return "";
-            case "isFullVideoReady":
+            case HostCalls.IsFullVideoReady:
                 return VideoReady ? "1" : "0";
-            case "playFullScreenVideoAd":
+            case HostCalls.PlayFullScreenVideoAd:
                 PlayVideo();
                 return "";
-            case "IsNeedLoadSplash":
+            case HostCalls.IsNeedLoadSplash:
                 return InterstitialsWanted ? "1" : "0";
-            case "loadExpressAd":
+            case HostCalls.LoadExpressAd:
                 // The cards are built in: there is nothing to fetch.
                 return "";
-            case "showExpressAd":
+            case HostCalls.ShowExpressAd:
                 ShowCard();
                 return "";
             default:
@@ -158,7 +159,7 @@ internal sealed class HouseAdHost : Component, IHostActivity
         if (watched)
         {
             Log.Write("house ads: video watched to the end");
-            World.PostMessage(BridgeObject, "WatchVideoSuccess", "");
+            World.PostMessage(BridgeObject, HostCalls.WatchVideoSuccess, "");
         }
         else
             Log.Write("house ads: video skipped");
@@ -174,7 +175,7 @@ internal sealed class HouseAdHost : Component, IHostActivity
             {
                 loadLeft = -1f;
                 VideoReady = true;
-                World.PostMessage(BridgeObject, "VideoIsReady", "");
+                World.PostMessage(BridgeObject, HostCalls.VideoIsReady, "");
             }
         }
         if (VideoShowing)

@@ -68,8 +68,8 @@ public sealed class ZanpoSdk : Component, IClassLevelState
     void LoadAdsAfterStart()
     {
         LoadVideo();
-        if (HostSaysYes("IsNeedLoadSplash"))
-            CallHost("loadExpressAd");
+        if (HostSaysYes(HostCalls.IsNeedLoadSplash))
+            CallHost(HostCalls.LoadExpressAd);
         firstloadVideo = true;
     }
 
@@ -78,7 +78,7 @@ public sealed class ZanpoSdk : Component, IClassLevelState
         if (!firstloadVideo)
             return;
         // Ask the host only once the interval has passed: a loaded video is then asked about every frame.
-        if (Now - last_load_video_time > ReloadInterval && !HostSaysYes("isFullVideoReady"))
+        if (Now - last_load_video_time > ReloadInterval && !HostSaysYes(HostCalls.IsFullVideoReady))
         {
             Log.Write("CheckLoadFullVideo333333333");
             LoadVideo();
@@ -89,7 +89,7 @@ public sealed class ZanpoSdk : Component, IClassLevelState
     {
         last_load_video_time = Now;
         if (OnHost)
-            CallHost("loadFullScreenVideoAd");
+            CallHost(HostCalls.LoadFullScreenVideoAd);
     }
 
     /// <summary>Shows a full-screen video; <paramref name="callback"/> runs when the host reports it watched to the end.</summary>
@@ -103,7 +103,7 @@ public sealed class ZanpoSdk : Component, IClassLevelState
             return;
         videoComplete = callback;
         bridge.Log.Write("PlayFullScreenVideo1111111111");
-        bridge.CallHost("playFullScreenVideoAd");
+        bridge.CallHost(HostCalls.PlayFullScreenVideoAd);
         last_load_video_time = bridge.Now;
     }
 
@@ -115,7 +115,7 @@ public sealed class ZanpoSdk : Component, IClassLevelState
     {
         if (!OnHost)
             return;
-        if (HostSaysYes("IsNeedLoadSplash"))
+        if (HostSaysYes(HostCalls.IsNeedLoadSplash))
             Log.Write("IsNeedPopAd");
         else
         {
@@ -124,7 +124,7 @@ public sealed class ZanpoSdk : Component, IClassLevelState
         }
         if (Now - last_interstitial_time < InterstitialSpacing && !isFirstAd)
         {
-            CallHost("showExpressAd");
+            CallHost(HostCalls.ShowExpressAd);
             return;
         }
         last_interstitial_time = Now;
