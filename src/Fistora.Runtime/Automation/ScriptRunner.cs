@@ -486,31 +486,23 @@ public sealed class ScriptRunner
         var component = ComponentOn(line, FindObject(line, objectName), className);
         var method = ScriptMember.FindOperation(component.GetType(), operation)
                      ?? throw new ScriptException(line, $"component {className} on '{objectName}' has no operation {operation}");
-        try
-        {
-            method.Invoke(component, null);
-        }
-        catch (TargetInvocationException e)
-        {
-            var inner = e.InnerException ?? e;
-            World.Log.Write($"error in {className}.{operation}: {inner.Message}");
-            throw new OperationFailed($"{className}.{operation} on '{objectName}' failed: {inner.GetType().Name}: {inner.Message}");
-        }
-        if (World.QuitRequested)
-            throw new GameQuit();
+        Invoke(component, method, className, operation, $" on '{objectName}'");
     }
 
-    void CallClassLevel(string className, string operation, MethodInfo method)
+    void CallClassLevel(string className, string operation, MethodInfo method) => Invoke(null, method, className, operation, "");
+
+    /// <summary>Runs an operation; its fault fails the run, naming where it ran.</summary>
+    void Invoke(object? target, MethodInfo method, string className, string operation, string where)
     {
         try
         {
-            method.Invoke(null, null);
+            method.Invoke(target, null);
         }
         catch (TargetInvocationException e)
         {
             var inner = e.InnerException ?? e;
             World.Log.Write($"error in {className}.{operation}: {inner.Message}");
-            throw new OperationFailed($"{className}.{operation} failed: {inner.GetType().Name}: {inner.Message}");
+            throw new OperationFailed($"{className}.{operation}{where} failed: {inner.GetType().Name}: {inner.Message}");
         }
         if (World.QuitRequested)
             throw new GameQuit();
