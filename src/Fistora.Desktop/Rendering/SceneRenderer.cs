@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Fistora.Desktop.Text;
+using Fistora.Game.Fighters;
 using Fistora.Runtime;
 using Raylib_cs;
 using Camera = Fistora.Runtime.Camera;
@@ -10,7 +11,8 @@ namespace Fistora.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene of the world for each active camera, lowest depth first: primitive meshes through the
-/// lit shader, the procedural fighters, 3D text, then the camera's blur. Every list is reused frame to frame.
+/// lit shader, the meshes the boxers' recipe hands it, 3D text, then the camera's blur. Every list is reused
+/// frame to frame.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
 {
@@ -22,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     readonly LitShader lit = new();
     readonly TextureCache textures;
     readonly BlurEffect blur;
+    readonly FighterRecipe fighterRecipe = new();
     Raylib_cs.Material surface;
     readonly Texture2D white;
 
@@ -244,7 +247,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     {
         try
         {
-            FighterRenderer.Draw(this, model);
+            fighterRecipe.Draw(this, model);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistora.Game.Combat;
 using Fistora.Game.Combat.Effects;
+using Fistora.Game.Fighters;
 using Fistora.Runtime;
 using Fistora.Game.Combat.Cameras;
 

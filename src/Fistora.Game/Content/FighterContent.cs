@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistora.Game.Career;
+using Fistora.Game.Fighters;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Content;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fistora.Desktop.Rendering.Fighters;
+namespace Fistora.Game.Fighters;
 
 /// <summary>Joint placement helpers: two-bone reach and frames along a bone.</summary>
 internal static class Limbs

@@ -1,10 +1,13 @@
-namespace Fistora.Runtime;
+using Fistora.Runtime;
+
+namespace Fistora.Game.Fighters;
 
 /// <summary>
-/// Describes a procedural boxer for the renderer, which builds it from primitives and poses it from the
-/// <see cref="Animator"/> on the same object. The object's origin is between the feet, facing +Z.
+/// Describes a procedural boxer: <see cref="FighterRecipe"/> builds it from primitives and poses it from the
+/// <see cref="Animator"/> on the same object; the window only draws the meshes the recipe hands it. The
+/// object's origin is between the feet, facing +Z.
 /// The look is data the game changes: the shared materials (colours and main textures by name) and which
-/// of the hair-style, beard and moustache child objects is active; the renderer draws style k of a list
+/// of the hair-style, beard and moustache child objects is active; the recipe draws style k of a list
 /// when entry k is active. A texture's top rows carry the accent colour of its part (the trunks' waistband,
 /// the gloves' cuff, the shoes' sole).
 /// </summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fistora.Desktop.Rendering.Fighters;
+namespace Fistora.Game.Fighters;
 
 /// <summary>
 /// One pose of the boxer, in the body units of a 1.84 m fighter (the renderer scales them to the model).

@@ -1,4 +1,4 @@
-namespace Fistora.Desktop.Rendering.Fighters;
+namespace Fistora.Game.Fighters;
 
 /// <summary>
 /// A motion: poses at key times, eased between. A loop repeats; a one-shot either holds its last pose (a

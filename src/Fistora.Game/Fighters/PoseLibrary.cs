@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fistora.Desktop.Rendering.Fighters;
+namespace Fistora.Game.Fighters;
 
 /// <summary>
 /// Every motion the game plays on a boxer, by animation state name. Punches reach full extension a little

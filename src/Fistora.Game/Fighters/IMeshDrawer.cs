@@ -1,10 +1,13 @@
 using System.Numerics;
 using Fistora.Runtime;
 
-namespace Fistora.Desktop.Rendering;
+namespace Fistora.Game.Fighters;
 
-/// <summary>What the scene renderer offers model drawers: a lit primitive with a material look.</summary>
-internal interface IMeshDrawer
+/// <summary>
+/// The seam between the boxer's recipe and whatever draws it: lit unit primitives placed by a matrix. The
+/// window's scene renderer implements it; tests record through it.
+/// </summary>
+public interface IMeshDrawer
 {
     /// <summary>Draws a unit primitive transformed by <paramref name="world"/> (row-vector matrix, as the runtime's).</summary>
     void Draw(PrimitiveMesh mesh, Matrix4x4 world, Rgba color, string? texture = null, Vector2 textureOffset = default, bool unlit = false);

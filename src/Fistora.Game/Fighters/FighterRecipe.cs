@@ -1,133 +1,34 @@
 using System.Numerics;
-using Fistora.Desktop.Rendering.Fighters;
 using Fistora.Runtime;
 
-namespace Fistora.Desktop.Rendering;
+namespace Fistora.Game.Fighters;
 
 /// <summary>
-/// Draws the procedural boxer of a <see cref="FighterModel"/>, posed from its animation controller: the
-/// state's motion at its time, cross-faded from the state it left. All in body units of a 1.84 m boxer,
-/// scaled by the model's height; nothing is allocated per frame.
+/// The boxer's drawing recipe: the posed body of a <see cref="FighterModel"/> as lit primitives, with its look
+/// parts and tattoos, handed to a <see cref="IMeshDrawer"/>. Nothing is allocated per frame. One recipe serves
+/// one drawer: its scratch material and the cache of blank tattoo textures are its own.
 /// </summary>
-internal static class FighterRenderer
+public sealed class FighterRecipe
 {
-    const float CrossFade = 0.12f;
-    const float Settle = 0.22f;
-    const float StandardHeight = 1.84f;
-
-    // Drawn one after another, so one scratch material serves every textured part that needs its own mapping.
-    static readonly Material Scratch = new("fighter part", Rgba.White);
-    static readonly Dictionary<string, bool> BlankTextures = new(StringComparer.Ordinal);
     static readonly Rgba Eye = new(24, 20, 22);
     static readonly Rgba Lips = new(120, 50, 50);
     static readonly Rgba ShadowColor = new(0, 0, 0, 110);
 
-    public static void Draw(IMeshDrawer drawer, FighterModel model)
+    // Drawn one after another, so one scratch material serves every textured part that needs its own mapping.
+    readonly Material scratch = new("fighter part", Rgba.White);
+    readonly Dictionary<string, bool> blankTextures = new(StringComparer.Ordinal);
+
+    public void Draw(IMeshDrawer drawer, FighterModel model)
     {
-        CurrentPose(model.Object.GetComponent<Animator>(), out var pose);
-        var body = new Body(model, pose);
+        var body = FighterBody.Posed(model);
         DrawBody(drawer, model, ref body);
         LookParts.Draw(drawer, model, body.Head, body.K);
         DrawTattoos(drawer, model, ref body);
     }
 
-    // ---- posing -------------------------------------------------------------------------------------
-
-    static void CurrentPose(Animator? animator, out FighterPose pose)
-    {
-        if (animator is null || animator.CurrentState is null)
-        {
-            PoseLibrary.Idle.Sample(0f, out pose);
-            return;
-        }
-        StatePose(animator.CurrentState, animator.StateTime, out pose);
-        if (animator.PreviousState is not null && animator.SinceChange < CrossFade)
-        {
-            StatePose(animator.PreviousState, animator.PreviousStateTime, out var previous);
-            pose = FighterPose.Lerp(previous, pose, animator.SinceChange / CrossFade);
-        }
-    }
-
-    /// <summary>A state's pose; a finished one-shot settles back into the guard.</summary>
-    static void StatePose(string state, float time, out FighterPose pose)
-    {
-        var clip = PoseLibrary.Find(state);
-        if (clip.Loop || clip.Hold || time <= clip.Length)
-        {
-            clip.Sample(time, out pose);
-            return;
-        }
-        var end = clip.Last;
-        float after = time - clip.Length;
-        PoseLibrary.Idle.Sample(after, out var idle);
-        pose = FighterPose.Lerp(end, idle, MathF.Min(1f, after / Settle));
-    }
-
-    /// <summary>The joints of one posed boxer in world space, with the frames its parts hang from.</summary>
-    internal struct Body
-    {
-        public float K, B;
-        public Matrix4x4 Root, Pelvis, Torso, Head;
-        public Vector3 RightShoulder, LeftShoulder, RightElbow, LeftElbow, RightWrist, LeftWrist;
-        public Vector3 RightHip, LeftHip, RightKnee, LeftKnee, RightAnkle, LeftAnkle;
-        public Vector3 Waist;
-
-        public Body(FighterModel model, in FighterPose p)
-        {
-            K = model.Height / StandardHeight;
-            B = model.Build;
-            var k = K;
-            var world = model.Transform.WorldMatrix;
-            Root = Matrix4x4.CreateRotationX(p.RootPitch * MathEx.Deg2Rad)
-                * Matrix4x4.CreateRotationZ(-p.RootRoll * MathEx.Deg2Rad)
-                * Matrix4x4.CreateRotationY(p.RootYaw * MathEx.Deg2Rad)
-                * Matrix4x4.CreateTranslation(p.RootOffset * k) * world;
-            float waist = 0.99f * p.Waist * k;
-            var waistAt = Matrix4x4.CreateTranslation(0f, waist, 0f) * Root;
-            Pelvis = Matrix4x4.CreateRotationY(p.TorsoYaw * 0.3f * MathEx.Deg2Rad) * waistAt;
-            Torso = Matrix4x4.CreateRotationY(p.TorsoYaw * MathEx.Deg2Rad)
-                * Matrix4x4.CreateRotationX(p.TorsoPitch * MathEx.Deg2Rad)
-                * Matrix4x4.CreateRotationZ(-p.TorsoRoll * MathEx.Deg2Rad) * waistAt;
-            Head = Matrix4x4.CreateRotationY(p.HeadYaw * MathEx.Deg2Rad)
-                * Matrix4x4.CreateRotationX(p.HeadPitch * MathEx.Deg2Rad)
-                * Matrix4x4.CreateRotationZ(-p.HeadRoll * MathEx.Deg2Rad)
-                * Matrix4x4.CreateTranslation(0f, 0.5f * k, 0f) * Torso;
-            Waist = waistAt.Translation;
-
-            // Arms reach in the torso's frame, then go to world space.
-            float shoulderX = 0.19f * k * B, shoulderY = 0.44f * k;
-            var rs = new Vector3(-shoulderX, shoulderY, 0f);
-            var ls = new Vector3(shoulderX, shoulderY, 0f);
-            Limbs.Reach(rs, p.RightHand * k, p.RightElbow, 0.3f * k, 0.28f * k, out var re, out var rw);
-            Limbs.Reach(ls, p.LeftHand * k, p.LeftElbow, 0.3f * k, 0.28f * k, out var le, out var lw);
-            RightShoulder = Vector3.Transform(rs, Torso);
-            LeftShoulder = Vector3.Transform(ls, Torso);
-            RightElbow = Vector3.Transform(re, Torso);
-            LeftElbow = Vector3.Transform(le, Torso);
-            RightWrist = Vector3.Transform(rw, Torso);
-            LeftWrist = Vector3.Transform(lw, Torso);
-
-            // Legs reach in the root's frame; knees point forward and a little out.
-            var rh = Vector3.Transform(new Vector3(-0.095f * k * B, -0.05f * k, 0f), Pelvis);
-            var lh = Vector3.Transform(new Vector3(0.095f * k * B, -0.05f * k, 0f), Pelvis);
-            Matrix4x4.Invert(Root, out var toRoot);
-            var rhRoot = Vector3.Transform(rh, toRoot);
-            var lhRoot = Vector3.Transform(lh, toRoot);
-            var ankleLift = new Vector3(0f, 0.085f * k, 0f);
-            Limbs.Reach(rhRoot, p.RightFoot * k + ankleLift, new Vector3(-0.1f, 0f, 1f), 0.46f * k, 0.45f * k, out var rk, out var ra);
-            Limbs.Reach(lhRoot, p.LeftFoot * k + ankleLift, new Vector3(0.1f, 0f, 1f), 0.46f * k, 0.45f * k, out var lk, out var la);
-            RightHip = rh;
-            LeftHip = lh;
-            RightKnee = Vector3.Transform(rk, Root);
-            LeftKnee = Vector3.Transform(lk, Root);
-            RightAnkle = Vector3.Transform(ra, Root);
-            LeftAnkle = Vector3.Transform(la, Root);
-        }
-    }
-
     // ---- drawing ------------------------------------------------------------------------------------
 
-    static void DrawBody(IMeshDrawer d, FighterModel model, ref Body b)
+    void DrawBody(IMeshDrawer d, FighterModel model, ref FighterBody b)
     {
         float k = b.K, w = b.B;
         var skin = model.SkinOrDefault;
@@ -174,7 +75,7 @@ internal static class FighterRenderer
         Leg(d, model, b.LeftHip, b.LeftKnee, b.LeftAnkle, b.Root, k, w, skin);
     }
 
-    static void Arm(IMeshDrawer d, FighterModel model, Vector3 shoulder, Vector3 elbow, Vector3 wrist, float k, float w, Material skin)
+    void Arm(IMeshDrawer d, FighterModel model, Vector3 shoulder, Vector3 elbow, Vector3 wrist, float k, float w, Material skin)
     {
         Sphere(d, shoulder, new Vector3(0.14f * k * w), skin);
         Segment(d, shoulder, elbow, 0.064f * k * w, skin);
@@ -189,15 +90,15 @@ internal static class FighterRenderer
             * Matrix4x4.CreateTranslation(wrist - along * 0.01f * k), cuffColor);
         PrepareScratch(model.Gloves);
         d.Draw(PrimitiveMesh.Sphere, Matrix4x4.CreateScale(0.13f * k, 0.16f * k, 0.14f * k) * Matrix4x4.CreateFromQuaternion(turn)
-            * Matrix4x4.CreateTranslation(wrist + along * 0.075f * k), Scratch);
+            * Matrix4x4.CreateTranslation(wrist + along * 0.075f * k), scratch);
     }
 
-    static void Leg(IMeshDrawer d, FighterModel model, Vector3 hip, Vector3 knee, Vector3 ankle, Matrix4x4 root, float k, float w, Material skin)
+    void Leg(IMeshDrawer d, FighterModel model, Vector3 hip, Vector3 knee, Vector3 ankle, Matrix4x4 root, float k, float w, Material skin)
     {
         var thigh = knee - hip;
         var trunkEnd = hip + thigh * 0.48f;
         PrepareScratch(model.Trunks);
-        SegmentMaterial(d, hip, trunkEnd, 0.1f * k * w, Scratch);
+        SegmentMaterial(d, hip, trunkEnd, 0.1f * k * w, scratch);
         Segment(d, hip, knee, 0.084f * k * w, skin);
         Sphere(d, knee, new Vector3(0.125f * k * w), skin);
         Segment(d, knee, ankle, 0.064f * k * w, skin);
@@ -206,18 +107,18 @@ internal static class FighterRenderer
         var shin = knee - ankle;
         var up = shin.LengthSquared() > 1e-8f ? Vector3.Normalize(shin) : Vector3.UnitY;
         PrepareScratch(model.Shoes);
-        SegmentMaterial(d, ankle - up * 0.02f * k, ankle + up * 0.15f * k, 0.07f * k * w, Scratch);
+        SegmentMaterial(d, ankle - up * 0.02f * k, ankle + up * 0.15f * k, 0.07f * k * w, scratch);
         var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, root));
         var rootUp = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, root));
         var side = Vector3.Cross(rootUp, forward);
         var footCentre = ankle + forward * 0.055f * k - rootUp * 0.04f * k;
         var foot = Limbs.Frame(side, rootUp, forward, footCentre);
-        d.Draw(PrimitiveMesh.Cube, Matrix4x4.CreateScale(0.105f * k * w, 0.085f * k, 0.25f * k) * foot, Scratch);
+        d.Draw(PrimitiveMesh.Cube, Matrix4x4.CreateScale(0.105f * k * w, 0.085f * k, 0.25f * k) * foot, scratch);
         var sole = Limbs.Frame(side, rootUp, forward, footCentre - rootUp * 0.048f * k);
         d.Draw(PrimitiveMesh.Cube, Matrix4x4.CreateScale(0.11f * k * w, 0.022f * k, 0.26f * k) * sole, Accent(model, model.Shoes));
     }
 
-    static void DrawTattoos(IMeshDrawer d, FighterModel model, ref Body b)
+    void DrawTattoos(IMeshDrawer d, FighterModel model, ref FighterBody b)
     {
         float k = b.K, w = b.B;
         // Decals lie just off the skin; the plane primitive faces +Y, so it is turned to face out.
@@ -232,7 +133,7 @@ internal static class FighterRenderer
         Shoulder(d, model, model.LeftShoulderTattoo, b.LeftShoulder, b.LeftElbow, b.Torso, 1f, k, w);
     }
 
-    static void Shoulder(IMeshDrawer d, FighterModel model, Material tattoo, Vector3 shoulder, Vector3 elbow, Matrix4x4 torso, float side, float k, float w)
+    void Shoulder(IMeshDrawer d, FighterModel model, Material tattoo, Vector3 shoulder, Vector3 elbow, Matrix4x4 torso, float side, float k, float w)
     {
         if (!Inked(model, tattoo))
             return;
@@ -258,10 +159,10 @@ internal static class FighterRenderer
         d.Draw(mesh, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at) * frame, color);
 
     /// <summary>A textured part, mapped past the texture's accent rows.</summary>
-    static void Textured(IMeshDrawer d, Matrix4x4 frame, Vector3 at, Vector3 size, Material material, PrimitiveMesh mesh)
+    void Textured(IMeshDrawer d, Matrix4x4 frame, Vector3 at, Vector3 size, Material material, PrimitiveMesh mesh)
     {
         PrepareScratch(material);
-        d.Draw(mesh, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at) * frame, Scratch);
+        d.Draw(mesh, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at) * frame, scratch);
     }
 
     static void Sphere(IMeshDrawer d, Vector3 at, Vector3 size, Material material) =>
@@ -281,14 +182,14 @@ internal static class FighterRenderer
             * Matrix4x4.CreateTranslation((from + to) * 0.5f), material);
     }
 
-    static void PrepareScratch(Material source)
+    void PrepareScratch(Material source)
     {
         const float skip = 10f / 64f;
-        Scratch.Color = source.Color;
-        Scratch.MainTexture = source.MainTexture;
-        Scratch.Unlit = source.Unlit;
-        Scratch.TextureOffset = new Vector2(source.TextureOffset.X, source.TextureOffset.Y + skip);
-        Scratch.TextureScale = new Vector2(source.TextureScale.X, source.TextureScale.Y * (1f - skip));
+        scratch.Color = source.Color;
+        scratch.MainTexture = source.MainTexture;
+        scratch.Unlit = source.Unlit;
+        scratch.TextureOffset = new Vector2(source.TextureOffset.X, source.TextureOffset.Y + skip);
+        scratch.TextureScale = new Vector2(source.TextureScale.X, source.TextureScale.Y * (1f - skip));
     }
 
     /// <summary>The accent colour a look texture carries in its top rows, tinted by the material.</summary>
@@ -302,12 +203,12 @@ internal static class FighterRenderer
     }
 
     /// <summary>Whether a tattoo material shows any ink (entry 0 of each list is bare skin).</summary>
-    static bool Inked(FighterModel model, Material material)
+    bool Inked(FighterModel model, Material material)
     {
         var name = material.MainTexture;
         if (name is null || !model.World.Render.Textures.TryGetValue(name, out var texture))
             return false;
-        if (BlankTextures.TryGetValue(name, out var blank))
+        if (blankTextures.TryGetValue(name, out var blank))
             return !blank;
         blank = true;
         var pixels = texture.Pixels;
@@ -317,7 +218,7 @@ internal static class FighterRenderer
                 blank = false;
                 break;
             }
-        BlankTextures[name] = blank;
+        blankTextures[name] = blank;
         return !blank;
     }
 }

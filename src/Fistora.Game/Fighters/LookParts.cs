@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fistora.Runtime;
 
-namespace Fistora.Desktop.Rendering.Fighters;
+namespace Fistora.Game.Fighters;
 
 /// <summary>
 /// The eight hair styles, beards and moustaches, drawn in the head's frame (centre of the skull at
