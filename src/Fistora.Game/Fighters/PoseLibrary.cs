@@ -17,7 +17,8 @@ internal static class PoseLibrary
     public static PoseClip Find(string? state) =>
         state is not null && Clips.TryGetValue(state, out var clip) ? clip : Idle;
 
-    public static IEnumerable<string> StateNames => Clips.Keys;
+    /// <summary>Whether the library has a motion for the state, spelled exactly so (lookups forgive the case).</summary>
+    public static bool Knows(string state) => Clips.TryGetValue(state, out _) && Clips.Keys.Contains(state, StringComparer.Ordinal);
 
     static Vector3 R(float x, float y, float z) => new(x, y, z);
 

@@ -1,5 +1,6 @@
 using Fistora.Game.Career;
 using Fistora.Game.Content;
+using Fistora.Game.Fighters;
 using Fistora.Runtime;
 using Fistora.Game.Scripted.MenuDemo;
 
