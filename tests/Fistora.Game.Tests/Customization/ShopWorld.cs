@@ -1,3 +1,4 @@
+using Fistora.Game.Fighters;
 using Fistora.Game.Localization;
 using Fistora.Game.Tests.Flow;
 using Fistora.Runtime;
