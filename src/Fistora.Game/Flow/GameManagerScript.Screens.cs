@@ -4,9 +4,9 @@ using Fistora.Runtime;
 
 namespace Fistora.Game.Flow;
 
-// Launch, the back key and every screen entry outside the match. Each entry switches its objects in a
-// fixed order (an object named twice is switched twice); two-stage entries hide the change behind the
-// loading overlay for 2 s. The manager never cancels its own pending screen steps.
+// Launch, the back key and every screen entry outside the match. Each entry runs its steps from the table
+// in ScreenEntries, in their fixed order (an object named twice is switched twice); two-stage entries hide
+// the change behind the loading overlay for 2 s. The manager never cancels its own pending screen steps.
 public sealed partial class GameManagerScript
 {
     public const float MenuFog = 0.05f;

@@ -8,7 +8,7 @@ namespace Fistora.Game.Flow;
 /// the order is kept exactly as written. Object names are the manager's scene-object fields; a name that
 /// is not one fails when the table is first loaded, not silently on some later screen.
 /// </summary>
-public sealed class ScreenEntry
+internal sealed class ScreenEntry
 {
     public string Name { get; }
     internal ScreenStep[] Steps { get; }

@@ -116,6 +116,16 @@ public class ScreenEntryTests
 
     static string[] Names(string list) => list.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
+    [Theory]
+    [InlineData("MainMenu MainMenuUl")]     // a misspelt object
+    [InlineData("BGM")]                     // the music source, not a scene object
+    [InlineData("fightingRound")]
+    public void A_screen_entry_naming_anything_but_a_scene_object_of_the_manager_fails_when_written(string names)
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => ScreenStep.Off(names));
+        Assert.Contains("'" + names.Split(' ')[^1] + "'", e.Message);
+    }
+
     [Fact]
     public void Spinner_backdrop_brings_the_daily_reward_five_seconds_after_it_is_up_and_leaves_the_menu_controls_off()
     {
