@@ -24,9 +24,12 @@ internal sealed record CliProcess(int ExitCode, string Output, string Errors)
     public static CliProcess Run(params string[] arguments) => RunWith(new Dictionary<string, string?>(), arguments);
 
     /// <summary>Runs with some environment variables changed (a null value removes one).</summary>
-    public static CliProcess RunWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    public static CliProcess RunWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
+        RunWith(environment, arguments, program: null);
+
+    static CliProcess RunWith(IReadOnlyDictionary<string, string?> environment, string[] arguments, string? program)
     {
-        using var process = StartProcess(environment, arguments);
+        using var process = StartProcess(environment, arguments, program);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
@@ -37,11 +40,18 @@ internal sealed record CliProcess(int ExitCode, string Output, string Errors)
         return new CliProcess(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>Runs with standard output sent where a shell redirection says (e.g. "&gt;/dev/full", "&gt;&amp;-").</summary>
+    public static CliProcess RunWithOutput(string redirection, params string[] arguments)
+    {
+        var command = "exec dotnet \"$0\" \"$@\" " + redirection;
+        return RunWith(new Dictionary<string, string?>(), ["-c", command, Executable, .. arguments], program: "sh");
+    }
+
     public static Process StartProcess(params string[] arguments) => StartProcess(new Dictionary<string, string?>(), arguments);
 
-    static Process StartProcess(IReadOnlyDictionary<string, string?> environment, string[] arguments)
+    static Process StartProcess(IReadOnlyDictionary<string, string?> environment, string[] arguments, string? program = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -56,7 +66,8 @@ internal sealed record CliProcess(int ExitCode, string Output, string Errors)
             else
                 start.Environment[name] = value;
         }
-        start.ArgumentList.Add(Executable);
+        if (program is null)
+            start.ArgumentList.Add(Executable);
         foreach (var a in arguments)
             start.ArgumentList.Add(a);
         return Process.Start(start) ?? throw new InvalidOperationException("fistora did not start");

@@ -47,6 +47,78 @@ public class CliServicesTests
         Assert.Equal(0, server.RequestsFor("/etc/hostname"));
     }
 
+    public static TheoryData<string, string> BadDownloads => new()
+    {
+        // what the server does, what the log says
+        { "/giant.png", "the image is 16000x16000 pixels" },
+        { "/cut.png", "damaged or cut short" },
+        { "/dribble.png", "not finished within 1 s" },
+        { "/silent.png", "not finished within 1 s" },
+        { "/to-file", "redirected to an address that is not http or https" },
+        { "/loop", "too many redirects" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadDownloads))]
+    public void A_bad_download_ends_in_one_failure_callback_and_one_log_line(string path, string logged)
+    {
+        using var server = new LocalServer();
+        var giant = TinyPng(2, 2);
+        // Only the header claims the size: a few bytes that would ask for a gigabyte of pixels.
+        BigEndianAt(giant, 16, 16000);
+        BigEndianAt(giant, 20, 16000);
+        server.Serve("/giant.png", giant);
+        server.Serve("/cut.png", TinyPng(64, 64)[..60]);
+        server.Handle("/dribble.png", async response =>
+        {
+            var png = TinyPng(64, 64);
+            response.ContentLength64 = png.Length;
+            foreach (var b in png)
+            {
+                await response.OutputStream.WriteAsync(new[] { b });
+                await response.OutputStream.FlushAsync();
+                await Task.Delay(100);
+            }
+        });
+        server.Handle("/silent.png", _ => Task.Delay(TimeSpan.FromSeconds(30)));
+        server.Handle("/to-file", response => Redirect(response, "file:///etc/hostname"));
+        server.Handle("/loop", response => Redirect(response, server.Address("/loop")));
+        var log = new DiagnosticLog();
+        var downloader = new ImageDownloader(log) { Deadline = TimeSpan.FromSeconds(1) };
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Null(Fetch(downloader, server.Address(path)));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 8);
+        Assert.Contains(logged, Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void A_redirect_to_another_web_address_is_followed_and_the_picture_is_decoded_before_delivery()
+    {
+        using var server = new LocalServer();
+        server.Serve("/badge.png", TinyPng(300, 200));
+        server.Handle("/moved", response => Redirect(response, "/badge.png"));
+        var downloader = new ImageDownloader(new DiagnosticLog());
+        TextureData? delivered = null;
+        downloader.Download(server.Address("/moved"), t => delivered = t);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (downloader.Waiting == 0 && DateTime.UtcNow < deadline)
+            Thread.Sleep(10);
+        // Decoded off the game loop: delivering only hands the pixels over.
+        Assert.NotNull(downloader.PeekFinished());
+        downloader.DeliverFinished();
+        Assert.Equal((300, 200), (delivered!.Width, delivered.Height));
+    }
+
+    static Task Redirect(HttpListenerResponse response, string location)
+    {
+        response.StatusCode = 302;
+        response.RedirectLocation = location;
+        return Task.CompletedTask;
+    }
+
+    static void BigEndianAt(byte[] bytes, int at, int value) => BigEndian(bytes, at, value);
+
     static TextureData? Fetch(ImageDownloader downloader, string address)
     {
         bool done = false;
@@ -126,6 +198,7 @@ public class CliServicesTests
     {
         readonly HttpListener listener = new();
         readonly Dictionary<string, byte[]> bodies = new();
+        readonly Dictionary<string, Func<HttpListenerResponse, Task>> handlers = new();
         readonly Dictionary<string, int> requests = new();
         readonly int port;
 
@@ -148,6 +221,12 @@ public class CliServicesTests
                 bodies[path] = body;
         }
 
+        public void Handle(string path, Func<HttpListenerResponse, Task> handler)
+        {
+            lock (bodies)
+                handlers[path] = handler;
+        }
+
         public int RequestsFor(string path)
         {
             lock (bodies)
@@ -163,10 +242,25 @@ public class CliServicesTests
                 catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
                 var path = context.Request.Url!.AbsolutePath;
                 byte[]? body;
+                Func<HttpListenerResponse, Task>? handler;
                 lock (bodies)
                 {
                     requests[path] = requests.GetValueOrDefault(path) + 1;
                     bodies.TryGetValue(path, out body);
+                    handlers.TryGetValue(path, out handler);
+                }
+                if (handler is not null)
+                {
+                    _ = Task.Run(async () =>
+                    {
+                        try
+                        {
+                            await handler(context.Response);
+                            context.Response.Close();
+                        }
+                        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException) { }
+                    });
+                    continue;
                 }
                 try
                 {

@@ -74,7 +74,7 @@ public class CliTests
     public void A_second_game_on_the_same_data_folder_is_refused_with_exit_3()
     {
         using var folder = new TempFolder();
-        var script = CliProcess.WriteScript(folder.Path, "print scene\nwait 100000");
+        var script = CliProcess.WriteScript(folder.Path, "print scene\nwait 86400");
         using var first = CliProcess.StartProcess("sim", "--script", script, "--data-dir", folder.Path);
         try
         {

@@ -1,15 +1,32 @@
 // A second game process for the store tests: opens a data folder's store the way the game does and
-// reports on standard output, one line at a time, flushed.
+// reports on standard output, one line at a time, flushed. "sqlite-lock" plays another program instead,
+// one that holds a lock on the save file itself.
 using Fistora.Runtime;
+using Microsoft.Data.Sqlite;
 
 var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: probe write|dump|stream|hold|try DIR [int:KEY=N | text:KEY=TEXT ...]");
+    Console.Error.WriteLine("usage: probe write|dump|report|stream|hold|try|sqlite-lock DIR [int:KEY=N | text:KEY=TEXT | writer|exclusive ...]");
     return 2;
 }
 var mode = args[0];
 var folder = args[1];
+
+if (mode == "sqlite-lock")
+{
+    // A writer's lock leaves the save readable; an exclusive one shuts every reader out too.
+    using var other = new SqliteConnection($"Data Source={Path.Combine(folder, PrefStore.FileName)};Pooling=False");
+    other.Open();
+    using var command = other.CreateCommand();
+    command.CommandText = args.Length > 2 && args[2] == "exclusive"
+        ? "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; SELECT count(*) FROM ints;"
+        : "BEGIN EXCLUSIVE";
+    command.ExecuteNonQuery();
+    output.WriteLine("locked");
+    Console.In.ReadLine();
+    return 0;
+}
 
 PrefStore store;
 try
@@ -39,6 +56,14 @@ using (store)
                     store.SetString(key, value);
             }
             output.WriteLine("written");
+            break;
+        case "report":
+            // What a start told the player and could read, then whether a write is kept.
+            output.WriteLine($"persistent: {(store.IsPersistent ? "yes" : "no")}");
+            foreach (var (key, value) in store.Ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+                output.WriteLine($"int:{key}={value}");
+            store.SetInt("reported", 1);
+            output.WriteLine($"write: {(store.WriteProblem is null ? "ok" : store.WriteProblem)}");
             break;
         case "dump":
             foreach (var (key, value) in store.Ints.OrderBy(p => p.Key, StringComparer.Ordinal))

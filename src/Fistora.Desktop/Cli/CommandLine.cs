@@ -17,12 +17,14 @@ internal static class CommandLine
             Description = "Folder for the save (prefs.db) and the log (fistora.log), instead of the usual one.",
             HelpName = "DIR",
             Recursive = true,
+            CustomParser = ParseFolder,
         };
         var seed = new Option<ulong?>("--seed")
         {
             Description = "Seed of the game's random numbers, for a reproducible run.",
             HelpName = "N",
             Recursive = true,
+            CustomParser = ParseSeed,
         };
         var utc = new Option<DateTime?>("--utc")
         {
@@ -33,7 +35,7 @@ internal static class CommandLine
         };
         var dt = new Option<float?>("--dt")
         {
-            Description = "Frame time in seconds of a scripted run (default 1/60).",
+            Description = $"Frame time in seconds of a scripted run (default 1/60; from {MinFrameSeconds} to 1).",
             HelpName = "SECONDS",
             Recursive = true,
             CustomParser = ParseFrameTime,
@@ -102,29 +104,70 @@ internal static class CommandLine
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
+            var errors = new QuietWriter(Console.Error);
             foreach (var error in parsed.Errors)
-                Console.Error.WriteLine(error.Message);
-            Console.Error.WriteLine("Try 'fistora --help'.");
+                errors.WriteLine(error.Message);
+            errors.WriteLine("Try 'fistora --help'.");
             return ExitCodes.UsageError;
         }
         return parsed.Invoke();
     }
 
+    /// <summary>A frame shorter than this turns a short wait into millions of frames: a run that never seems to end.</summary>
+    internal const float MinFrameSeconds = 0.001f;
+
+    // The game's clock runs on from --utc with game time: a year of room before the calendar ends.
+    static readonly DateTime FirstUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    static readonly DateTime LastUtc = new(9998, 12, 31, 23, 59, 59, DateTimeKind.Utc);
+
+    static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    static string? ParseFolder(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError("--data-dir takes the path of a folder; it was given an empty one.");
+            return null;
+        }
+        if (File.Exists(text))
+        {
+            result.AddError($"--data-dir takes a folder, but {text} is a file.");
+            return null;
+        }
+        return text;
+    }
+
+    static ulong? ParseSeed(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
+            return value;
+        result.AddError($"--seed takes a whole number from 0 to {ulong.MaxValue}, not '{text}'.");
+        return null;
+    }
+
     static DateTime? ParseUtc(ArgumentResult result)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var text = Token(result);
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var value))
-            return DateTime.SpecifyKind(value, DateTimeKind.Utc);
+        {
+            value = DateTime.SpecifyKind(value, DateTimeKind.Utc);
+            if (value >= FirstUtc && value <= LastUtc)
+                return value;
+            result.AddError($"--utc takes a date and time from 1970-01-01 to 9998-12-31, not '{text}'.");
+            return null;
+        }
         result.AddError($"--utc takes an ISO date and time such as 2026-03-01T09:00:00Z, not '{text}'.");
         return null;
     }
 
     static float? ParseFrameTime(ArgumentResult result)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0f && value <= 1f)
+        var text = Token(result);
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= MinFrameSeconds && value <= 1f)
             return value;
-        result.AddError($"--dt takes a frame time in seconds above 0 and at most 1, not '{text}'.");
+        result.AddError($"--dt takes a frame time in seconds from {MinFrameSeconds.ToString(CultureInfo.InvariantCulture)} to 1 (such as 0.0166667), not '{text}'.");
         return null;
     }
 }

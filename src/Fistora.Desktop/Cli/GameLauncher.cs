@@ -13,10 +13,11 @@ internal static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
-        var errors = Console.Error;
-        if (options.ScriptPath is { } script && !File.Exists(script))
+        var errors = new QuietWriter(Console.Error);
+        if (options.ScriptPath is { } script && ScriptFile.Problem(script) is { } scriptProblem)
         {
-            errors.WriteLine($"The script {script} does not exist.");
+            // Refused before the data folder is touched.
+            errors.WriteLine(char.ToUpperInvariant(scriptProblem[0]) + scriptProblem[1..] + ".");
             return ExitCodes.UsageError;
         }
 
@@ -68,7 +69,7 @@ internal static class GameLauncher
             if (options.Headless)
             {
                 ImageDecoder.SilenceNativeLog();
-                return RunScript(new HeadlessHost(world), options);
+                return RunScript(new HeadlessHost(world), options, errors);
             }
 
             if (MissingDisplay() is { } problem)
@@ -92,13 +93,13 @@ internal static class GameLauncher
                 return ExitCodes.Failure;
             }
             using (window)
-                return options.ScriptPath is null ? window.RunInteractive() : RunScript(window, options);
+                return options.ScriptPath is null ? window.RunInteractive() : RunScript(window, options, errors);
         }
     }
 
-    static int RunScript(IScriptHost host, LaunchOptions options)
+    static int RunScript(IScriptHost host, LaunchOptions options, TextWriter errors)
     {
-        var runner = new ScriptRunner(host, LocalizationText.GetLocalizeTextByKey, Console.Out, Console.Error, options.FrameSeconds);
+        var runner = new ScriptRunner(host, LocalizationText.GetLocalizeTextByKey, Console.Out, errors, options.FrameSeconds);
         return runner.RunFile(options.ScriptPath!);
     }
 

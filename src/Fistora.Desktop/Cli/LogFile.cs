@@ -49,7 +49,9 @@ internal sealed class LogFile : IDisposable
         lock (gate)
         {
             closed = true;
-            writer.Dispose();
+            // A full disk refuses the last flush too; the game still ends cleanly.
+            try { writer.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 }

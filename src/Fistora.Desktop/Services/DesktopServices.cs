@@ -18,6 +18,7 @@ internal static class DesktopServices
         var pump = world.CreateObject(PumpObjectName);
         pump.SurvivesSceneLoad = true;
         pump.AddComponent<ServicePump>(p => p.Images = images);
+        SaveProblemNotice.Attach(world);
     }
 }
 

@@ -76,7 +76,7 @@ public sealed class Daily_Reward : Component
         Prefs.SetInt(PrefKeys.Claimed, 1);
         var position = Position();
         if (claimreward.Count > 0)
-            Prefs.SetInt(PrefKeys.TotalCoins, Prefs.GetInt(PrefKeys.TotalCoins) + claimreward[Math.Clamp(position, 0, claimreward.Count - 1)]);
+            Prefs.SetInt(PrefKeys.TotalCoins, Saturating.Add(Prefs.GetInt(PrefKeys.TotalCoins), claimreward[Math.Clamp(position, 0, claimreward.Count - 1)]));
         claimreset();
         if (position < Claims.Count - 1)
             Prefs.SetInt(PrefKeys.DailyRewardDay, position + 1);

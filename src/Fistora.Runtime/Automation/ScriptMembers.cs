@@ -73,8 +73,8 @@ internal static class ScriptTypes
     static int assembliesSeen;
 
     /// <summary>
-    /// The classes of that simple name for which <paramref name="fits"/> holds. Classes of the game and its
-    /// runtime hide same-named framework classes, so "Random" means ours when we have one.
+    /// The classes of that simple name for which <paramref name="fits"/> holds, among the game's and its
+    /// runtime's own: a script never reaches into the framework (the console, the environment, files).
     /// </summary>
     public static List<Type> Find(string name, Func<Type, bool> fits)
     {
@@ -90,11 +90,10 @@ internal static class ScriptTypes
             byName.TryGetValue(name, out candidates);
         }
         var ours = new List<Type>();
-        var others = new List<Type>();
         foreach (var type in candidates ?? new List<Type>())
-            if (fits(type))
-                (IsOurs(type.Assembly) ? ours : others).Add(type);
-        return ours.Count > 0 ? ours : others;
+            if (IsOurs(type.Assembly) && fits(type))
+                ours.Add(type);
+        return ours;
     }
 
     static readonly string RuntimeName = typeof(GameWorld).Assembly.GetName().Name!;

@@ -22,6 +22,9 @@ public sealed class ScriptRunner
     /// <summary>Frames a drag takes to move the handle from its place to the target point.</summary>
     const int DragFrames = 8;
 
+    /// <summary>The longest one wait or frames line may run: a simulated day.</summary>
+    public const double MaxWaitSeconds = 24 * 60 * 60;
+
     readonly IScriptHost host;
     readonly Func<string, string> textLookup;
     readonly TextWriter output;
@@ -45,10 +48,15 @@ public sealed class ScriptRunner
 
     public int RunFile(string path)
     {
+        if (ScriptFile.Problem(path) is { } problem)
+        {
+            errors.WriteLine($"{path}: {problem}");
+            return ScriptError;
+        }
         string script;
         try
         {
-            script = File.ReadAllText(path);
+            script = ScriptFile.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -94,11 +102,17 @@ public sealed class ScriptRunner
                 errors.WriteLine($"{sourceName}:{line}: {e.Message}");
                 return Failed;
             }
+            catch (OutputFailed e)
+            {
+                errors.WriteLine($"{sourceName}:{line}: the prints cannot be written to standard output ({e.Message}); the run stops here");
+                return Failed;
+            }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // The game itself broke (outside any component, which the world guards): report it, do not crash.
-                errors.WriteLine($"{sourceName}:{line}: the game failed: {e.GetType().Name}: {e.Message}");
-                errors.WriteLine(e.StackTrace);
+                var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+                World.Log.Write($"the game failed under the script at line {line}: {cause}");
+                errors.WriteLine($"{sourceName}:{line}: the game failed: {cause.GetType().Name}: {cause.Message} (the details are in the log)");
                 return Failed;
             }
         }
@@ -108,6 +122,8 @@ public sealed class ScriptRunner
     sealed class GameQuit : Exception;
 
     sealed class OperationFailed(string message) : Exception(message);
+
+    sealed class OutputFailed(string message) : Exception(message);
 
     // ---- compiling a line ---------------------------------------------------------------------
 
@@ -121,7 +137,9 @@ public sealed class ScriptRunner
                     var seconds = Number(line, 0);
                     if (seconds < 0)
                         throw new ScriptException(line.Number, "wait takes a time of 0 or more seconds");
-                    return () => Wait(seconds);
+                    if (seconds > MaxWaitSeconds)
+                        throw new ScriptException(line.Number, $"wait takes at most {MaxWaitSeconds} seconds (a simulated day), not {ScriptValues.Format(seconds)}");
+                    return () => Wait(line.Number, seconds);
                 }
             case "frames":
                 {
@@ -129,6 +147,9 @@ public sealed class ScriptRunner
                     var count = Integer(line, 0);
                     if (count < 0)
                         throw new ScriptException(line.Number, "frames takes a count of 0 or more");
+                    var maxFrames = (int)Math.Min(int.MaxValue, MaxWaitSeconds / frameSeconds);
+                    if (count > maxFrames)
+                        throw new ScriptException(line.Number, $"frames takes at most {maxFrames} at this frame time (a simulated day), not {count}");
                     return () => Frames(count);
                 }
             case "call":
@@ -449,8 +470,17 @@ public sealed class ScriptRunner
 
     void Print(string text)
     {
-        output.WriteLine(text);
-        output.Flush();
+        try
+        {
+            output.WriteLine(text);
+            output.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // A closed descriptor or a full disk behind standard output: nothing printed from here on would arrive.
+            // .NET reports the closed one as a denied access.
+            throw new OutputFailed(e is UnauthorizedAccessException ? "it is closed" : e.Message);
+        }
     }
 
     // ---- running commands ------------------------------------------------------------------------
@@ -468,16 +498,22 @@ public sealed class ScriptRunner
             Frame();
     }
 
-    void Wait(double seconds)
+    void Wait(int line, double seconds)
     {
         // Scaled time, so a slowed game waits longer in frames; while time stands still, unscaled time counts.
         var remaining = seconds;
         var tolerance = frameSeconds * 1e-3;
+        var spent = 0.0;
         while (remaining > tolerance)
         {
+            // A game slowed to a crawl would make a short wait endless.
+            if (spent >= MaxWaitSeconds)
+                throw new OperationFailed($"wait {ScriptValues.Format(seconds)} did not end within a simulated day " +
+                                          $"(the time scale is {ScriptValues.Format(World.Time.TimeScale)})");
             Frame();
             var time = World.Time;
             remaining -= time.DeltaTime > 0f ? time.DeltaTime : time.UnscaledDeltaTime;
+            spent += time.UnscaledDeltaTime;
         }
     }
 

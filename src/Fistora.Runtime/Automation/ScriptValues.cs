@@ -85,7 +85,7 @@ public static class ScriptValues
         }
         if (token.Quoted && target != typeof(char))
         {
-            problem = $"a {target.Name} is expected, not a text in quotes";
+            problem = $"{PlainName(target)} is expected, not a text in quotes";
             return false;
         }
         const NumberStyles Integer = NumberStyles.AllowLeadingSign;
@@ -102,8 +102,8 @@ public static class ScriptValues
         else if (target == typeof(byte)) { ok = byte.TryParse(text, Integer, Invariant, out var v); value = v; }
         else if (target == typeof(uint)) { ok = uint.TryParse(text, Integer, Invariant, out var v); value = v; }
         else if (target == typeof(ulong)) { ok = ulong.TryParse(text, Integer, Invariant, out var v); value = v; }
-        else if (target == typeof(float)) { ok = float.TryParse(text, Real, Invariant, out var v); value = v; }
-        else if (target == typeof(double)) { ok = double.TryParse(text, Real, Invariant, out var v); value = v; }
+        else if (target == typeof(float)) { ok = float.TryParse(text, Real, Invariant, out var v) && float.IsFinite(v); value = v; }
+        else if (target == typeof(double)) { ok = double.TryParse(text, Real, Invariant, out var v) && double.IsFinite(v); value = v; }
         else if (target == typeof(decimal)) { ok = decimal.TryParse(text, Real, Invariant, out var v); value = v; }
         else if (target == typeof(char)) { ok = text.Length == 1; value = ok ? text[0] : null; }
         else if (target.IsEnum)
@@ -119,11 +119,31 @@ public static class ScriptValues
         }
         else
         {
-            problem = $"a field of type {type.Name} cannot be set from a script";
+            problem = $"a field holding {PlainName(target)} cannot be set from a script";
             return false;
         }
         if (!ok)
-            problem = $"'{text}' is not a {(target == typeof(bool) ? "true/false" : target.Name)}";
+            problem = $"'{text}' is not {PlainName(target)}";
         return ok;
+    }
+
+    /// <summary>A value's type as a script writer knows it, not by its name in the code.</summary>
+    static string PlainName(Type type)
+    {
+        if (type == typeof(bool))
+            return "true or false";
+        if (type == typeof(char))
+            return "a single character";
+        if (type == typeof(float) || type == typeof(double) || type == typeof(decimal))
+            return "a number";
+        if (type.IsEnum)
+            return $"one of {string.Join(", ", Enum.GetNames(type))}";
+        if (type.IsPrimitive && type != typeof(IntPtr) && type != typeof(UIntPtr))
+        {
+            var min = Convert.ToString(type.GetField("MinValue")!.GetValue(null), Invariant);
+            var max = Convert.ToString(type.GetField("MaxValue")!.GetValue(null), Invariant);
+            return $"a whole number from {min} to {max}";
+        }
+        return type == typeof(string) ? "a text" : $"a value of the kind {type.Name}";
     }
 }

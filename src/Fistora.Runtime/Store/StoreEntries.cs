@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 
 namespace Fistora.Runtime;
 
@@ -73,44 +72,6 @@ internal static class StoreEntries
             return IsLink(path) ? "a link to a folder" : "a folder";
         if (!File.Exists(path))
             return IsLink(path) ? "a link to nothing" : null;
-        return SpecialKind(path);
+        return FileKind.Special(path);
     }
-
-    // .NET shows a pipe, a socket or a device as a plain file; only the file's mode tells them apart, and
-    // opening one to find out could block for ever.
-    static string? SpecialKind(string path)
-    {
-        if (!OperatingSystem.IsLinux())
-            return null;
-        var modeOffset = RuntimeInformation.ProcessArchitecture switch
-        {
-            Architecture.X64 => 24,
-            Architecture.Arm64 => 16,
-            _ => -1,
-        };
-        if (modeOffset < 0)
-            return null;
-        var buffer = new byte[256];
-        try
-        {
-            if (Stat(path, buffer) != 0)
-                return null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-        var kind = BitConverter.ToUInt32(buffer, modeOffset) & 0xF000;
-        return kind switch
-        {
-            0x8000 => null,
-            0x1000 => "a pipe",
-            0xC000 => "a socket",
-            0x2000 or 0x6000 => "a device",
-            _ => "not a regular file",
-        };
-    }
-
-    [DllImport("libc", EntryPoint = "stat", SetLastError = false)]
-    static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] buffer);
 }

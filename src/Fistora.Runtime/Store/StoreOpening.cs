@@ -365,9 +365,14 @@ internal sealed class StoreOpening
     {
         if (!File.Exists(path) || new FileInfo(path).Length == 0)
             return PrefStore.InMemory();
-        // A plain read-only open, then an immutable one: in a folder we cannot write, or on a full disk, SQLite
-        // cannot make the shared-memory file a WAL store needs; another program's lock does not stop it either.
-        foreach (var source in new[] { path, new Uri(path).AbsoluteUri + "?immutable=1" })
+        // immutable reads the file as it lies, making no -wal or -shm beside it (they would keep the file's
+        // read-only permissions after the player fixed the file's own) and taking no lock another program holds.
+        // Only writes still in a -wal need a plain read-only open, which in a folder we cannot write, or on a
+        // full disk, may fail for want of the shared-memory file.
+        var immutable = new Uri(path).AbsoluteUri + "?immutable=1";
+        var writeAhead = path + "-wal";
+        var sources = File.Exists(writeAhead) && new FileInfo(writeAhead).Length > 0 ? new[] { path, immutable } : new[] { immutable };
+        foreach (var source in sources)
         {
             try
             {

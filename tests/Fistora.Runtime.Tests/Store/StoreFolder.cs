@@ -6,7 +6,7 @@ using Microsoft.Data.Sqlite;
 namespace Fistora.Runtime.Tests.Store;
 
 /// <summary>A data folder of its own for one test, removed afterwards.</summary>
-internal sealed class StoreFolder : IDisposable
+public sealed class StoreFolder : IDisposable
 {
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fistora-store-tests", Guid.NewGuid().ToString("N"));
 
@@ -43,9 +43,12 @@ internal static class Probe
     static readonly string DllPath = typeof(Probe).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "StoreProbe").Value!;
 
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => Start(asNobody: false, args);
+
+    static Process Start(bool asNobody, string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var info = new ProcessStartInfo(asNobody ? "setpriv" : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardInput = true,
@@ -53,6 +56,12 @@ internal static class Probe
             UseShellExecute = false,
             StandardOutputEncoding = Encoding.UTF8,
         };
+        if (asNobody)
+        {
+            foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", dotnet })
+                info.ArgumentList.Add(arg);
+            info.Environment["HOME"] = System.IO.Path.GetTempPath();
+        }
         info.ArgumentList.Add(DllPath);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
@@ -60,9 +69,14 @@ internal static class Probe
     }
 
     /// <summary>Runs the probe to its end; returns its exit code and output lines.</summary>
-    public static (int ExitCode, string[] Lines) Run(params string[] args)
+    public static (int ExitCode, string[] Lines) Run(params string[] args) => Run(asNobody: false, args);
+
+    /// <summary>Runs the probe as a user file permissions apply to (see <see cref="Unprivileged"/>).</summary>
+    public static (int ExitCode, string[] Lines) RunUnprivileged(params string[] args) => Run(Unprivileged.IsRoot.Value, args);
+
+    static (int ExitCode, string[] Lines) Run(bool asNobody, string[] args)
     {
-        using var process = Start(args);
+        using var process = Start(asNobody, args);
         var output = process.StandardOutput.ReadToEnd();
         var errors = process.StandardError.ReadToEnd();
         process.WaitForExit();

@@ -46,8 +46,8 @@ public class StoreProcessTests
     [Fact]
     public void A_game_killed_in_a_stream_of_writes_leaves_an_intact_store_with_its_last_acknowledged_write()
     {
-        const int Kills = 20;
-        const int AtOnce = 4;
+        const int Kills = 100;
+        const int AtOnce = 6;
         var random = new Random(20261223);
         var targets = Enumerable.Range(0, Kills).Select(_ => random.Next(1, 700)).ToArray();
         var failures = new List<string>();

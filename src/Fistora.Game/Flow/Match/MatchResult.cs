@@ -60,7 +60,7 @@ internal sealed class MatchResult(GameManagerScript m)
         if (gameplaytype == Gameplaytype.Carrier)
         {
             AddCoins(WinCash);
-            m.Prefs.SetInt(PrefKeys.Championship, m.Prefs.GetInt(PrefKeys.Championship) + 1);
+            m.Prefs.SetInt(PrefKeys.Championship, Saturating.Add(m.Prefs.GetInt(PrefKeys.Championship), 1));
         }
         else if (gameplaytype == Gameplaytype.Quickplay)
             AddCoins(WinCash);
@@ -151,7 +151,7 @@ internal sealed class MatchResult(GameManagerScript m)
         m.Schedule(m.doublecashdisable, 3f);
     }
 
-    public void AddCoins(int amount) => m.Prefs.SetInt(PrefKeys.TotalCoins, m.Prefs.GetInt(PrefKeys.TotalCoins) + amount);
+    public void AddCoins(int amount) => m.Prefs.SetInt(PrefKeys.TotalCoins, Saturating.Add(m.Prefs.GetInt(PrefKeys.TotalCoins), amount));
 
     // ---- leaving the result ----
 
