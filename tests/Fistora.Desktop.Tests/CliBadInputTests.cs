@@ -85,7 +85,7 @@ public class CliBadInputTests
     }
 
     [Fact]
-    public void Cash_and_the_career_position_hold_at_their_limits_and_an_edited_negative_is_read_as_0()
+    public void Cash_and_the_career_position_hold_at_their_limits_and_an_edited_negative_balance_shows_as_0()
     {
         using var folder = new TempFolder();
         var run = CliProcess.Start(folder.Path, """
@@ -106,7 +106,7 @@ public class CliBadInputTests
         Assert.Contains("label MenuPurseBalance = 0", run.OutputLines);
         Assert.Contains("pref TotalCoins = 2147483647", run.OutputLines);
         Assert.Contains("pref championship = 2147483647", run.OutputLines);
-        Assert.Single(run.OutputLines, l => l.Contains("\"TotalCoins\" holds -500, outside 0..2147483647; the game uses 0"));
+        Assert.Single(run.OutputLines, l => l.Contains("\"TotalCoins\" reads -500; the balance shows 0"));
     }
 
     [TmpfsFact]
