@@ -4,7 +4,7 @@ using Fistora.Runtime;
 namespace Fistora.Game.Career;
 
 /// <summary>Dresses the opponent's fight model from the stored opponent keys, every frame.</summary>
-public sealed class EnemySelected : Component
+public sealed class EnemySelected : LookDressing
 {
     public List<SceneObject> beards = new();
     public List<SceneObject> hairs = new();
@@ -22,37 +22,14 @@ public sealed class EnemySelected : Component
     public Material? leftshoulder_mat;
     public Material? chesttatoo_mat;
     public Material? trunk_mat;
-    public List<Rgba> skincolor = new();
-    public List<Rgba> moustachecolor = new();
-    public List<Rgba> haircolor = new();
-    public List<Rgba> beardcolor = new();
-    public Material? hair;
-    public Material? moustache;
-    public Material? beard;
-    public List<Material> skin = new();
 
-    protected override void FirstActivated() => SelectedPlayer();
+    // Nothing writes the two facial hair colour keys, so the opponent's facial hair keeps the first colour.
+    static readonly LookKeys Keys = new(
+        PrefKeys.EnemyBeardSelected, PrefKeys.EnemyHairSelected, PrefKeys.EnemyMoustacheSelected, PrefKeys.EnemyGolvesSelected,
+        PrefKeys.EnemySkinSelected, PrefKeys.EnemyHairColor, PrefKeys.EnemyMoustacheColor, PrefKeys.EnemyBeardColor,
+        PrefKeys.EnemyShoesSelected, PrefKeys.EnemyBackTatooSelected, PrefKeys.EnemyChestTatooSelected,
+        PrefKeys.EnemyShoulderTatooSelected, PrefKeys.EnemyTrunkSelected);
 
-    protected override void FrameStep() => SelectedPlayer();
-
-    public void SelectedPlayer()
-    {
-        var prefs = Prefs;
-        LookList.ShowOnly(beards, prefs.GetInt(PrefKeys.EnemyBeardSelected));
-        LookList.ShowOnly(hairs, prefs.GetInt(PrefKeys.EnemyHairSelected));
-        LookList.ShowOnly(moustaches, prefs.GetInt(PrefKeys.EnemyMoustacheSelected));
-        LookList.SetTexture(gloves, glovesTexture, prefs.GetInt(PrefKeys.EnemyGolvesSelected));
-        LookList.SetColorAll(skin, skincolor, prefs.GetInt(PrefKeys.EnemySkinSelected));
-        LookList.SetColor(hair, haircolor, prefs.GetInt(PrefKeys.EnemyHairColor));
-        // Nothing writes these two keys, so the opponent's facial hair keeps the first colour.
-        LookList.SetColor(moustache, moustachecolor, prefs.GetInt(PrefKeys.EnemyMoustacheColor));
-        LookList.SetColor(beard, beardcolor, prefs.GetInt(PrefKeys.EnemyBeardColor));
-        LookList.SetTexture(shoes, shoes_tex, prefs.GetInt(PrefKeys.EnemyShoesSelected));
-        LookList.SetTexture(backtatoo_mat, backtatoo_tex, prefs.GetInt(PrefKeys.EnemyBackTatooSelected));
-        LookList.SetTexture(chesttatoo_mat, chesttatoo_tex, prefs.GetInt(PrefKeys.EnemyChestTatooSelected));
-        int shoulder = prefs.GetInt(PrefKeys.EnemyShoulderTatooSelected);
-        LookList.SetTexture(shouldertatoo_mat, shouldertatoo_tex, shoulder);
-        LookList.SetTexture(leftshoulder_mat, shouldertatoo_tex, shoulder);
-        LookList.SetTexture(trunk_mat, trunk_tex, prefs.GetInt(PrefKeys.EnemyTrunkSelected));
-    }
+    public override void SelectedPlayer() => Dress(Keys, beards, hairs, moustaches, gloves, glovesTexture, shoes, shoes_tex,
+        backtatoo_mat, backtatoo_tex, chesttatoo_mat, chesttatoo_tex, shouldertatoo_mat, leftshoulder_mat, shouldertatoo_tex, trunk_mat, trunk_tex);
 }

@@ -173,4 +173,10 @@ public class DressingTests
         Assert.Equal(Rgba.Black, beard.Color);
         Assert.Empty(world.Errors);
     }
+
+    [Theory]
+    [InlineData(typeof(EnemySelected), "beards hairs moustaches glovesTexture trunk_tex backtatoo_tex shouldertatoo_tex chesttatoo_tex shoes_tex gloves shoes backtatoo_mat shouldertatoo_mat leftshoulder_mat chesttatoo_mat trunk_mat skincolor moustachecolor haircolor beardcolor hair moustache beard skin")]
+    [InlineData(typeof(PlayerSelected), "beards hairs moustaches backtatoo_mat shouldertatoo_mat leftshoulder_mat chesttatoo_mat trunk_mat glovesTexture trunk_tex backtatoo_tex shouldertatoo_tex chesttatoo_tex shoes_tex gloves shoes skincolor moustachecolor haircolor beardcolor hair moustache beard skin")]
+    public void Each_dressing_keeps_its_scene_set_fields_in_their_declared_order(Type dressing, string fields) =>
+        Assert.Equal(fields.Split(' '), dressing.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).Select(f => f.Name));
 }
