@@ -6,22 +6,10 @@ namespace Fistora.Game.Career;
 /// <summary>Dresses the opponent's fight model from the stored opponent keys, every frame.</summary>
 public sealed class EnemySelected : LookDressing
 {
-    public List<SceneObject> beards = new();
-    public List<SceneObject> hairs = new();
-    public List<SceneObject> moustaches = new();
-    public List<string> glovesTexture = new();
-    public List<string> trunk_tex = new();
-    public List<string> backtatoo_tex = new();
-    public List<string> shouldertatoo_tex = new();
-    public List<string> chesttatoo_tex = new();
-    public List<string> shoes_tex = new();
-    public Material? gloves;
-    public Material? shoes;
-    public Material? backtatoo_mat;
-    public Material? shouldertatoo_mat;
-    public Material? leftshoulder_mat;
-    public Material? chesttatoo_mat;
-    public Material? trunk_mat;
+    public List<SceneObject> beards = new(), hairs = new(), moustaches = new();
+    public List<string> glovesTexture = new(), trunk_tex = new(), backtatoo_tex = new(), shouldertatoo_tex = new(), chesttatoo_tex = new(), shoes_tex = new();
+    public Material? gloves, shoes;
+    public Material? backtatoo_mat, shouldertatoo_mat, leftshoulder_mat, chesttatoo_mat, trunk_mat;
 
     // Nothing writes the two facial hair colour keys, so the opponent's facial hair keeps the first colour.
     static readonly LookKeys Keys = new(

@@ -68,20 +68,4 @@ internal sealed class FightClips : IClipSet
     }
 
     static float Soft(float x) => MathF.Tanh(x * 1.2f);
-
-    /// <summary>A small fixed-seed noise source, so a clip sounds the same on every run.</summary>
-    struct Noise
-    {
-        uint state;
-
-        public Noise(uint seed) => state = seed * 2654435761u + 1u;
-
-        public float Next()
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            return (state & 0xFFFFFF) / (float)0x800000 - 1f;
-        }
-    }
 }

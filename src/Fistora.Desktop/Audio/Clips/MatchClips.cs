@@ -191,19 +191,4 @@ internal sealed class MatchClips : IClipSet
         }
         return samples;
     }
-
-    struct Noise
-    {
-        uint state;
-
-        public Noise(uint seed) => state = seed * 2654435761u + 1u;
-
-        public float Next()
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            return (state & 0xFFFFFF) / (float)0x800000 - 1f;
-        }
-    }
 }
