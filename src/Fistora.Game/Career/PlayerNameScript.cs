@@ -20,7 +20,11 @@ public sealed class PlayerNameScript : Component
     internal Rgba OkColor = new(130, 225, 140);
     internal Rgba HintColor = new(210, 214, 225);
 
+    /// <summary>How long an answer stays beside the field, in unscaled seconds.</summary>
+    internal const float MessageSeconds = 4f;
+
     TextInput? input;
+    double messageUntil;
     bool wasFocused;
     bool focusNextFrame;
 
@@ -55,6 +59,9 @@ public sealed class PlayerNameScript : Component
         if (input.Focused && !wasFocused)
             Say(CareerTexts.NameHint, HintColor);
         wasFocused = input.Focused;
+        // The hint stays while the keyboard is on the field; an answer goes after a few seconds.
+        if (!input.Focused && message is not null && message.Text.Length > 0 && Time.UnscaledTime >= messageUntil)
+            message.Text = "";
     }
 
     /// <summary>Puts the keyboard on the field (its edit control, for players who reach it with Tab).</summary>
@@ -112,5 +119,6 @@ public sealed class PlayerNameScript : Component
             return;
         message.Text = text;
         message.Color = color;
+        messageUntil = Time.UnscaledTime + MessageSeconds;
     }
 }

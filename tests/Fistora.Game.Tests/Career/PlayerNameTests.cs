@@ -7,15 +7,17 @@ namespace Fistora.Game.Tests.Career;
 
 public class PlayerNameTests
 {
-    static MenuWorld AtCustomization(PrefStore? prefs = null, string? fieldDefault = null)
+    /// <summary>A returning player's game at the main menu, where the name field is.</summary>
+    static MenuWorld AtMenu(PrefStore? prefs = null, string? fieldDefault = null)
     {
         var w = new MenuWorld(prefs: prefs);
         LocalizationText.InitText();
         if (fieldDefault is not null)
             w.Object("PlayerName").GetComponent<TextInput>()!.Text = fieldDefault;
         w.RunFor(9);
-        w.Manager.characterCustomisationtest();
-        w.Step(2);
+        if (w.Active("DailyRewardClose"))
+            w.Click("DailyRewardClose");
+        Assert.True(w.Active("PlayerName"));
         return w;
     }
 
@@ -34,7 +36,7 @@ public class PlayerNameTests
     [Fact]
     public void The_default_name_goes_through_the_text_table_and_shows_on_the_player_tag_while_the_opponent_tag_is_empty()
     {
-        var w = AtCustomization();
+        var w = AtMenu();
         Assert.Equal("玩家", w.Prefs.GetString("PlayerName"));
         Assert.Equal("玩家", w.Object("PlayerName").GetComponent<TextInput>()!.Text);
         Assert.Equal("玩家", Tag(w, "PlayerNameEnable"));
@@ -47,7 +49,7 @@ public class PlayerNameTests
     [Fact]
     public void A_default_that_is_no_key_and_no_translation_stores_the_empty_name()
     {
-        var w = AtCustomization(fieldDefault: "Nobody");
+        var w = AtMenu(fieldDefault: "Nobody");
         Assert.Equal("", w.Prefs.GetString("PlayerName"));
         Assert.Equal("", Tag(w, "PlayerNameEnable"));
     }
@@ -61,19 +63,27 @@ public class PlayerNameTests
         if (enter)
             w.Key(Key.Enter);
         else
-            w.Click("CategoryNext");
+        {
+            // A press anywhere else takes the keyboard off the field.
+            w.World.Input.FeedPointer(true, new System.Numerics.Vector2(640, 420));
+            w.Step();
+            w.World.Input.FeedPointer(false, new System.Numerics.Vector2(640, 420));
+            w.Step();
+        }
     }
 
     [Fact]
     public void A_name_confirmed_with_Enter_is_stored_trimmed_and_kept_at_the_next_start()
     {
-        var w = AtCustomization();
+        var w = AtMenu();
         Type(w, "  Iron Mike ");
         Assert.Equal("Iron Mike", w.Prefs.GetString("PlayerName"));
         Assert.Equal("Iron Mike", w.Object("PlayerName").GetComponent<TextInput>()!.Text);
         Assert.Equal("名字已保存", w.Object("PlayerNameMessage").GetComponent<Label>()!.Text);
+        w.RunFor(4.1);
+        Assert.Equal("", w.Object("PlayerNameMessage").GetComponent<Label>()!.Text);
 
-        var again = AtCustomization(w.Prefs);
+        var again = AtMenu(w.Prefs);
         Assert.Equal("Iron Mike", again.Prefs.GetString("PlayerName"));
         Assert.Equal("Iron Mike", again.Object("PlayerName").GetComponent<TextInput>()!.Text);
     }
@@ -84,7 +94,7 @@ public class PlayerNameTests
     [InlineData("Bad\u0007Name", "名字不能包含控制字符")]
     public void Anything_else_keeps_the_stored_name_and_says_why_beside_the_field(string typed, string message)
     {
-        var w = AtCustomization();
+        var w = AtMenu();
         Type(w, typed);
         Assert.Equal("玩家", w.Prefs.GetString("PlayerName"));
         Assert.Equal("玩家", w.Object("PlayerName").GetComponent<TextInput>()!.Text);
@@ -94,7 +104,7 @@ public class PlayerNameTests
     [Fact]
     public void Leaving_the_field_without_Enter_stores_nothing()
     {
-        var w = AtCustomization();
+        var w = AtMenu();
         Type(w, "Ali", enter: false);
         Assert.Equal("玩家", w.Prefs.GetString("PlayerName"));
         Assert.Equal("玩家", w.Object("PlayerName").GetComponent<TextInput>()!.Text);

@@ -47,6 +47,7 @@ internal static class CareerScreen
 
         BuildFightPreview(world, manager, career);
         NameTags(world);
+        NameField(world);
     }
 
     /// <summary>
@@ -79,12 +80,12 @@ internal static class CareerScreen
                 new Rgba(255, 255, 255, 70), SpriteShape.Circle).GetComponent<Sprite>()!);
 
         // The lock: a shade over the card's picture with a padlock on it.
-        var lockImage = UiKit.Panel(card, "Lockimg" + n, new Vector2(0, 40), new Vector2(252, 270), Shade, SpriteShape.RoundedRectangle);
-        UiKit.Panel(lockImage, "Lockimg" + n + "Shackle", new Vector2(0, 48), new Vector2(78, 92), new Rgba(200, 204, 214),
+        var lockImage = UiKit.Panel(card, "Lockimg" + n, new Vector2(0, 30), new Vector2(252, 240), Shade, SpriteShape.RoundedRectangle);
+        UiKit.Panel(lockImage, "Lockimg" + n + "Shackle", new Vector2(0, 58), new Vector2(78, 92), new Rgba(200, 204, 214),
             SpriteShape.Ring, Rgba.Clear, 12f);
-        UiKit.Panel(lockImage, "Lockimg" + n + "Body", new Vector2(0, -8), new Vector2(106, 84), new Rgba(200, 204, 214),
+        UiKit.Panel(lockImage, "Lockimg" + n + "Body", new Vector2(0, 2), new Vector2(106, 84), new Rgba(200, 204, 214),
             SpriteShape.RoundedRectangle, new Rgba(120, 124, 136), 3f);
-        UiKit.Panel(lockImage, "Lockimg" + n + "Keyhole", new Vector2(0, -4), new Vector2(20, 20), ScreenParts.Ink, SpriteShape.Circle);
+        UiKit.Panel(lockImage, "Lockimg" + n + "Keyhole", new Vector2(0, 6), new Vector2(20, 20), ScreenParts.Ink, SpriteShape.Circle);
 
         // The badge: a gold medal with its ribbon in the card's top corner.
         var badge = UiKit.Group(card, "acheive" + n, new Vector2(86, 150), new Vector2(90, 110));
@@ -126,7 +127,7 @@ internal static class CareerScreen
         var versus = UiKit.Panel(fight, "CareerFightVersus", new Vector2(-195, 60), new Vector2(96, 96), ScreenParts.Gold, SpriteShape.Circle,
             ScreenParts.GoldDark, 5f);
         UiKit.Text(versus, "CareerFightVersusText", "VS", Vector2.Zero, new Vector2(96, 70), 44f, new Rgba(90, 20, 20));
-        var info = UiKit.Panel(fight, "CareerFightInfoPlate", new Vector2(0, 228), new Vector2(620, 56), new Rgba(10, 12, 22, 210),
+        var info = UiKit.Panel(fight, "CareerFightInfoPlate", new Vector2(-110, -305), new Vector2(600, 56), new Rgba(10, 12, 22, 210),
             SpriteShape.RoundedRectangle, ScreenParts.Gold, 2f);
         UiKit.Text(info, "CareerFightInfo", "", Vector2.Zero, new Vector2(600, 48), 28f).AddComponent<CareerFightInfo>();
         UiKit.Button(fight, "careerfight", "PLAY", new Vector2(470, -310), new Vector2(240, 74),
@@ -169,5 +170,28 @@ internal static class CareerScreen
         if (world.FindAny("EnemyBars") is { } enemyBars)
             UiKit.Text(enemyBars, "EnemyNameEnable", "", new Vector2(-40, 24), new Vector2(240, 26), 22f, ScreenParts.Gold,
                 align: TextAlign.Right, outline: true).AddComponent<EnemyNameEnable>();
+    }
+
+    /// <summary>
+    /// The player's name in the main menu's top corner, so it is stored the first time the menu shows: the text
+    /// input with its default key, an edit control for the keyboard and the answer line beside it.
+    /// </summary>
+    static void NameField(GameWorld world)
+    {
+        if (world.FindAny("MainMenuUI") is not { } ui)
+            return;
+        var field = UiKit.Group(ui, "PlayerName", new Vector2(-480, 318), new Vector2(260, 52));
+        field.AddComponent<TextInput>(t =>
+        {
+            t.Text = "PlayerName";
+            t.Placeholder = ShopItemNames.Pick("输入名字", "Your name");
+            t.MaxLength = PlayerNameRules.MaxLength;
+            t.FontSize = 26f;
+        });
+        var message = UiKit.Text(ui, "PlayerNameMessage", "", new Vector2(-80, 318), new Vector2(340, 30), 21f, align: TextAlign.Left,
+            outline: true);
+        var script = field.AddComponent<PlayerNameScript>(p => p.message = message.GetComponent<Label>());
+        UiKit.Button(ui, "PlayerNameEdit", ShopItemNames.Pick("改名", "EDIT"), new Vector2(-302, 318), new Vector2(80, 52), script.BeginEdit,
+            UiKit.ButtonAlt, fontSize: 22f);
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Fistora.Game.Career;
 using Fistora.Game.Customization;
 using Fistora.Game.Flow;
 using Fistora.Game.Localization;
@@ -11,7 +10,7 @@ namespace Fistora.Game.Content.Screens;
 /// <summary>
 /// The customization screen: the browser on its camera with the thirteen viewpoints round the preview boxer,
 /// the category tabs, one panel of shop entries per category (each with its picture, name, price or equip
-/// state and preview mark), the balance, the category arrows and the player's name field.
+/// state and preview mark), the balance and the category arrows.
 /// </summary>
 internal static class CustomizationScreen
 {
@@ -42,15 +41,15 @@ internal static class CustomizationScreen
         (new(0.05f, 1.2f, -2.5f), new(-0.38f, 1.02f, 0f)),   // belts: the waist
         (new(-0.05f, 1.55f, 2.4f), new(0.4f, 1.3f, 0f)),     // back tattoo: from behind
         (new(-1.7f, 1.65f, -1.2f), new(-0.25f, 1.42f, 0.35f)), // shoulder tattoo: from the side
-        (new(0.05f, 1.5f, -1.9f), new(-0.3f, 1.35f, 0f)),    // chest tattoo
+        (new(0.7f, 1.15f, -1.75f), new(-0.2f, 1.3f, 0f)),    // chest tattoo: from below the guard
         (new(0.05f, 1.0f, -2.1f), new(-0.35f, 0.88f, 0f)),   // groin protector
         (new(0.2f, 0.55f, -1.8f), new(-0.3f, 0.2f, 0f)),     // shoes
         (new(0.05f, 1.05f, -2.3f), new(-0.38f, 0.92f, 0f)),  // trunks
         (new(0.3f, 1.4f, -1.8f), new(-0.25f, 1.25f, -0.2f)), // gloves
         (new(0.05f, 1.66f, -1.0f), new(-0.15f, 1.6f, 0f)),   // beard
         (new(0.05f, 1.7f, -0.95f), new(-0.15f, 1.65f, 0f)),  // moustache
-        (new(0.1f, 1.85f, -1.15f), new(-0.17f, 1.73f, 0f)),  // hair style
-        (new(0.1f, 1.85f, -1.15f), new(-0.17f, 1.73f, 0f)),  // hair colour
+        (new(0.1f, 1.8f, -1.3f), new(-0.18f, 1.62f, 0f)),    // hair style
+        (new(0.1f, 1.8f, -1.3f), new(-0.18f, 1.62f, 0f)),    // hair colour
     };
 
     static readonly Vector2 PanelCenter = new(405, -40);
@@ -63,11 +62,10 @@ internal static class CustomizationScreen
     {
         var ui = UiKit.Canvas(world, "characterSelectionUI", 30);
         ScreenParts.BackButton(ui, "CustomizationBack", manager.backbutton);
-        ScreenParts.Header(ui, "CustomizationHeader", "PROFILE", new Vector2(60, 310), 300f);
+        ScreenParts.Header(ui, "CustomizationHeader", "PROFILE", new Vector2(0, 310), 360f);
         UiKit.Button(ui, "CustomizationNext", "PLAY", new Vector2(480, -310), new Vector2(250, 70), manager.OpponentSelection,
             UiKit.ButtonColor, "PLAY", 34f);
         Balance(ui);
-        NameField(ui);
         ui.SetActive(false);
 
         var items = UiKit.Canvas(world, "CSItems", 31);
@@ -324,24 +322,5 @@ internal static class CustomizationScreen
         ScreenParts.Coin(purse, "CustomizationPurseCoin", new Vector2(-82, 0), 40);
         UiKit.Text(purse, "CashScript", "0", new Vector2(20, 0), new Vector2(160, 50), 32f, ScreenParts.Gold, outline: true)
             .AddComponent<CashScript>();
-    }
-
-    /// <summary>The player's name: the text input with its default key, an edit control for the keyboard and the answer line.</summary>
-    static void NameField(SceneObject ui)
-    {
-        var field = UiKit.Group(ui, "PlayerName", new Vector2(-330, 306), new Vector2(260, 54));
-        field.AddComponent<TextInput>(t =>
-        {
-            t.Text = "PlayerName";
-            t.Placeholder = ShopItemNames.Pick("输入名字", "Your name");
-            t.MaxLength = PlayerNameRules.MaxLength;
-            t.FontSize = 26f;
-        });
-        var message = UiKit.Text(ui, "PlayerNameMessage", "", new Vector2(-300, 262), new Vector2(340, 28), 19f, align: TextAlign.Left,
-            outline: true);
-        var script = field.AddComponent<PlayerNameScript>(p => p.message = message.GetComponent<Label>());
-        var edit = UiKit.Button(ui, "PlayerNameEdit", "", new Vector2(-168, 306), new Vector2(54, 54), script.BeginEdit, UiKit.ButtonAlt);
-        UiKit.Panel(edit, "PlayerNameEditPen", new Vector2(0, 0), new Vector2(30, 8), UiKit.TextColor, SpriteShape.RoundedRectangle);
-        UiKit.Panel(edit, "PlayerNameEditTip", new Vector2(-17, 0), new Vector2(10, 10), ScreenParts.Gold, SpriteShape.ArrowLeft);
     }
 }
