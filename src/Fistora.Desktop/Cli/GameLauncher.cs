@@ -3,6 +3,7 @@ using Fistora.Desktop.Services;
 using Fistora.Game;
 using Fistora.Game.Flow;
 using Fistora.Game.Localization;
+using Fistora.Game.Platform;
 using Fistora.Runtime;
 using Fistora.Runtime.Automation;
 
@@ -62,6 +63,7 @@ internal static class GameLauncher
                 Log = log,
             });
             DesktopServices.Install(world, interactive: !options.Headless);
+            world.Services.Settings[CrossPromotion.FolderSetting] = folder;
             HouseAdHost.Attach(world, folder, interstitialsWanted: true);
             if (options.Developer)
                 world.Services.Settings[DeveloperOnly.Setting] = "1";

@@ -200,6 +200,17 @@ internal sealed class UiRenderer
             case SpriteShape.ArrowUp:
                 DrawArrow(r, new Vector2(0, -1), color);
                 break;
+            case SpriteShape.Sector:
+            {
+                // Angles count counter-clockwise with y up; raylib's screen has y down, so they turn over.
+                float from = -(sprite.StartAngle + sprite.Sweep), to = -sprite.StartAngle;
+                int segments = Math.Max(4, (int)(MathF.Abs(sprite.Sweep) / 6f));
+                if (color.A > 0)
+                    Raylib.DrawCircleSector(centre, radius, from, to, segments, color);
+                if (hasBorder)
+                    Raylib.DrawRing(centre, MathF.Max(0f, radius - border), radius, from, to, segments, edge);
+                break;
+            }
             case SpriteShape.Gradient:
             {
                 var bottom = sprite.SecondColor.A > 0 ? edge : color.Darker(0.5f);

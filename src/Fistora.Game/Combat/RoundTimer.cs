@@ -16,19 +16,7 @@ public sealed class RoundTimer : Component
     public bool Timeup;
 
     Action? uiCallRun;
-    float shownMinutes = float.NaN, shownSeconds = float.NaN;
-    string shownText = "";
-    // "m:s" texts of whole minutes and seconds, made once.
-    static readonly string[,] WholeTimes = MakeWholeTimes();
-
-    static string[,] MakeWholeTimes()
-    {
-        var texts = new string[10, 61];
-        for (int m = 0; m < 10; m++)
-            for (int s = 0; s <= 60; s++)
-                texts[m, s] = NumberText.Of(m) + ":" + NumberText.Of(s);
-        return texts;
-    }
+    ClockText clockText;
 
     protected override void FrameStep()
     {
@@ -62,27 +50,7 @@ public sealed class RoundTimer : Component
             Milli = 0f;
         }
         if (TextTime is not null)
-            TextTime.Text = ClockText(Minutes, seconds);
-    }
-
-    string ClockText(float minutes, float secs)
-    {
-        if (minutes != shownMinutes || secs != shownSeconds)
-        {
-            shownMinutes = minutes;
-            shownSeconds = secs;
-            int m = (int)minutes, s = (int)secs;
-            shownText = m == minutes && s == secs && m >= 0 && m < 10 && s >= 0 && s <= 60
-                ? WholeTimes[m, s]
-                : Shortest(minutes) + ":" + Shortest(secs);
-        }
-        return shownText;
-    }
-
-    static string Shortest(float value)
-    {
-        var whole = (int)value;
-        return whole == value ? NumberText.Of(whole) : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            TextTime.Text = clockText.Of(Minutes, seconds);
     }
 
     /// <summary>Time is up: the manager ends the round.</summary>

@@ -55,14 +55,14 @@ public static class MainSceneAssembler
         ResultScreenContent.Build(world, manager);
 
         // Screens.
-        GymStageSet.Build(world);
+        var gymModels = GymStageSet.Build(world, manager);
         TutorialScreen.Build(world, manager);
         MainMenuScreen.Build(world, manager, sound);
         StoreScreen.Build(world, manager);
         SpinnerScreen.Build(world, manager);
         CustomizationScreen.Build(world, manager, fighters.characterSelectionmodel);
         CareerScreen.Build(world, manager);
-        GymScreen.Build(world, manager);
+        GymScreen.Build(world, manager, gymModels);
         DailyRewardScreen.Build(world, manager);
         RatingScreen.Build(world, manager);
         SettingsScreen.Build(world, sound, manager);

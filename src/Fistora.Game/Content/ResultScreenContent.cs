@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistora.Game.Combat;
 using Fistora.Game.Flow;
+using Fistora.Game.Platform;
 using Fistora.Runtime;
 using Fistora.Game.Combat.Cameras;
 
@@ -26,8 +27,7 @@ public static class ResultScreenContent
     {
         BuildWinnerScene(world);
         BuildScreen(world, manager);
-        if (world.FindAny("crossads") is null)
-            BuildCrossPromotionFrame(world);
+        BuildCrossPromotion(world);
     }
 
     static void BuildWinnerScene(GameWorld world)
@@ -131,16 +131,39 @@ public static class ResultScreenContent
         return card;
     }
 
-    /// <summary>The frame the cross-promotion tiles fill: a title strip and three tile slots.</summary>
-    static void BuildCrossPromotionFrame(GameWorld world)
+    /// <summary>
+    /// The cross-promotion panel: three tiles showing configuration entries 1 to 3, each a control that
+    /// opens its game's page, with a placeholder picture until the tile's own arrives; its title strip
+    /// opens the more-games link.
+    /// </summary>
+    static void BuildCrossPromotion(GameWorld world)
     {
+        CrossPromotion.Load(world);
         var canvas = UiKit.Canvas(world, "crossads", 51);
-        var frame = UiKit.Panel(canvas, "crossadsframe", new Vector2(490, 290), new Vector2(270, 120), new Rgba(10, 12, 22, 220),
+        var frame = UiKit.Panel(canvas, "crossadsframe", new Vector2(470, 270), new Vector2(330, 160), new Rgba(10, 12, 22, 220),
             edge: new Rgba(120, 160, 255), border: 2f);
-        UiKit.Text(frame, "crossadstitle", "MORE GAMES", new Vector2(0, 40), new Vector2(250, 28), 20f, new Rgba(170, 200, 255));
+        var title = UiKit.Button(frame, "crossadstitle", "MORE GAMES", new Vector2(0, 58), new Vector2(200, 30), null,
+            new Rgba(30, 40, 80), fontSize: 20f);
+        var more = title.AddComponent<SpriteButtonLeftPos3>(t =>
+            t.gameurl = world.Services.Settings.GetValueOrDefault(GameManagerScript.MoreGamesLinkSetting, ""));
+        title.GetComponent<Button>()!.OnClick = more.urlredirect;
         for (int k = 0; k < 3; k++)
-            UiKit.Panel(frame, "crossadstile" + NumberText.Of(k), new Vector2(-85 + k * 85, -14), new Vector2(72, 72), new Rgba(40, 48, 80),
-                edge: new Rgba(255, 255, 255, 60), border: 1f);
+        {
+            var tile = UiKit.Group(frame, "crossadstile" + NumberText.Of(k + 1), new Vector2(-104 + k * 104, -16), new Vector2(96, 96));
+            tile.AddComponent<Sprite>(s =>
+            {
+                s.Color = new Rgba(40, 48, 80);
+                s.SecondColor = new Rgba(255, 255, 255, 90);
+                s.BorderWidth = 2f;
+            });
+            var ad = tile.AddComponent<SpriteButtonLeftPos4>(t => t.adno = k);
+            tile.AddComponent<Button>(b => b.OnClick = ad.urlredirect);
+            // The placeholder: a game pad drawn on the tile, covered by the picture once it has come.
+            UiKit.Panel(tile, tile.Name + "Pad", new Vector2(0, 0), new Vector2(60, 34), new Rgba(90, 110, 170), SpriteShape.RoundedRectangle);
+            UiKit.Panel(tile, tile.Name + "PadA", new Vector2(14, 2), new Vector2(10, 10), UiKit.TextColor, SpriteShape.Circle);
+            UiKit.Panel(tile, tile.Name + "PadB", new Vector2(-16, 0), new Vector2(16, 6), UiKit.TextColor, SpriteShape.Rectangle);
+            UiKit.Group(tile, tile.Name + "Picture", Vector2.Zero, new Vector2(92, 92)).AddComponent<Image>();
+        }
         canvas.SetActive(false);
     }
 }

@@ -40,6 +40,8 @@ public enum SpriteShape
     ArrowRight,
     ArrowUp,
     Gradient,
+    /// <summary>A slice of the circle: from <see cref="Sprite.StartAngle"/> through <see cref="Sprite.Sweep"/> degrees.</summary>
+    Sector,
 }
 
 /// <summary>A flat coloured shape.</summary>
@@ -51,6 +53,10 @@ public sealed class Sprite : Component
     /// <summary>Second colour for gradients and the border of shapes.</summary>
     public Rgba SecondColor = Rgba.Clear;
     public float BorderWidth;
+    /// <summary>Where a sector begins, in degrees counter-clockwise from the right (y up).</summary>
+    public float StartAngle;
+    /// <summary>How wide a sector is, in degrees counter-clockwise.</summary>
+    public float Sweep = 90f;
 }
 
 public enum FillMethod

@@ -1,0 +1,12 @@
+using Fistora.Runtime;
+
+namespace Fistora.Game.Platform;
+
+/// <summary>The simple cross-promotion tile: a tap (or a control bound to <see cref="urlredirect"/>) opens the link set on it.</summary>
+public sealed class SpriteButtonLeftPos3 : Component
+{
+    public string textureurl = "";
+    public string gameurl = "";
+
+    public void urlredirect() => World.Services.LinkOpener.Open(gameurl);
+}
