@@ -19,14 +19,7 @@ public static class MainSceneAssembler
     /// </summary>
     static readonly (string Name, string Missing)[] UnbuiltContent =
     {
-        ("WeightLiftCard", "gym training card: a plain panel, not a control"),
-        ("SandbagCard", "gym training card: a plain panel, not a control"),
-        ("PunchbagCard", "gym training card: a plain panel, not a control"),
-        ("SpinnerWheel", "lucky spinner: the wheel does not turn"),
         ("TutorialContinue", "tutorial: a welcome panel in place of the lessons"),
-        ("crossadstile0", "cross-promotion tile: an empty frame"),
-        ("crossadstile1", "cross-promotion tile: an empty frame"),
-        ("crossadstile2", "cross-promotion tile: an empty frame"),
     };
 
     public static void Build(GameWorld world)

@@ -6,72 +6,25 @@ public sealed partial class GameManagerScript
 {
     public const float TrainingIntroDelay = 2f;
 
-    public void GymWeighlifting()
-    {
-        On(gymmodels);
-        On(weightliftplayer); Off(sandbagplayer); Off(sandbag); Off(punchbag); Off(punchbagplayer);
-        EnterTraining(sandbagui, punchbagui);
-        Schedule(GymWeighliftingtest, TrainingIntroDelay);
-        On(weightliftdisplay);
-    }
+    public void GymWeighlifting() => Run(GymEntries.Squat);
 
-    public void GymWeighliftingtest()
-    {
-        Off(weightliftdisplay);
-        On(weightliftui);
-    }
+    public void GymWeighliftingtest() => Run(GymEntries.SquatStart);
 
-    public void sandbaghit()
-    {
-        On(gymmodels);
-        On(sandbagplayer); On(sandbag); Off(weightliftplayer); Off(punchbag); Off(punchbagplayer);
-        EnterTraining(weightliftui, punchbagui);
-        Schedule(sandbaghittest, TrainingIntroDelay);
-        On(sandbagdisplay);
-    }
+    public void sandbaghit() => Run(GymEntries.HeavyBag);
 
-    public void sandbaghittest()
-    {
-        Off(sandbagdisplay);
-        On(sandbagui);
-    }
+    public void sandbaghittest() => Run(GymEntries.HeavyBagStart);
 
     public void punchbaghit()
     {
         Log.Write("ok");
-        On(gymmodels);
-        // The reflex bag's models come with its controls, so its clock starts after the intro.
-        Off(weightliftplayer); Off(sandbagplayer); Off(sandbag);
-        EnterTraining(weightliftui, sandbagui);
-        Schedule(punchbaghittest, TrainingIntroDelay);
-        On(punchbagdisplay);
+        Run(GymEntries.ReflexBag);
     }
 
-    public void punchbaghittest()
-    {
-        Off(punchbagdisplay);
-        On(punchbagui);
-        On(punchbag); On(punchbagplayer);
-    }
+    public void punchbaghittest() => Run(GymEntries.ReflexBagStart);
 
-    public void GymWeightliftingdone() => BackToGymHub();
+    public void GymWeightliftingdone() => Run(GymEntries.BackToHub);
 
-    public void sandbagdone() => BackToGymHub();
+    public void sandbagdone() => Run(GymEntries.BackToHub);
 
-    public void punchbagdone() => BackToGymHub();
-
-    void EnterTraining(Runtime.SceneObject? otherUi, Runtime.SceneObject? thirdUi)
-    {
-        Off(otherUi); Off(thirdUi);
-        Off(Gym_UI); Off(Mirror);
-        TimeUpUIdisable();
-    }
-
-    void BackToGymHub()
-    {
-        TimeUpUIdisable();
-        Off(gymmodels); Off(weightliftplayer); Off(sandbagplayer); Off(sandbag); Off(punchbag); Off(punchbagplayer);
-        On(Gym); On(Gym_UI); On(Mirror);
-        Off(weightliftui); Off(sandbagui); Off(punchbagui);
-    }
+    public void punchbagdone() => Run(GymEntries.BackToHub);
 }

@@ -90,9 +90,13 @@ public sealed class CrossPromotion : IClassLevelState
         entries = new List<(string, string)>();
         if (json.Length > MaxBytes)
             return $"over {MaxBytes / 1024} KB";
+        // A byte-order mark, as some editors write, is no part of the JSON.
+        var text = json.AsMemory();
+        if (json.Length >= 3 && json[0] == 0xEF && json[1] == 0xBB && json[2] == 0xBF)
+            text = text[3..];
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
             if (document.RootElement.ValueKind != JsonValueKind.Object
                 || !document.RootElement.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
                 return "it has no list of entries";

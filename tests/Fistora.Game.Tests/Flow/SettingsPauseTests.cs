@@ -28,7 +28,9 @@ public class SettingsPauseTests
         if (!inMenu)
             Assert.Equal(frozenAt, w.Now);
 
-        w.Click("SettingsClose");
+        // In the menu the gym's entry has closed the panel itself; a click there would press the card below.
+        if (w.Active("SettingsClose"))
+            w.Click("SettingsClose");
         Assert.False(w.Active("Soundsystem"));
         Assert.Equal(1f, w.World.Time.TimeScale);
         w.RunFor(1);

@@ -9,27 +9,6 @@ public class StandInTests
     // lines; a new stand-in (often a misspelt field name binding to an empty object) fails here until listed.
     static readonly string[] StillMissing =
     {
-        // gym trainings
-        "WeightLiftCard",
-        "SandbagCard",
-        "PunchbagCard",
-        "weightliftui",
-        "sandbagui",
-        "punchbagui",
-        "gymmodels",
-        "weightliftplayer",
-        "sandbagplayer",
-        "sandbag",
-        "punchbag",
-        "punchbagplayer",
-        "weightliftdisplay",
-        "sandbagdisplay",
-        "punchbagdisplay",
-        "timupsand",
-        "timeuppunch",
-        "timeupweight",
-        // lucky spinner
-        "SpinnerWheel",
         // tutorial
         "hook: PlayerScriptTutorial reset",
         "hook: EnemyScriptTutorial reset",
@@ -38,10 +17,6 @@ public class StandInTests
         "Tutorialplayer",
         "tutorialEnemy",
         "RefreeCamScript",
-        // cross-promotion tiles
-        "crossadstile0",
-        "crossadstile1",
-        "crossadstile2",
     };
 
     const string HookSuffix = " (not in the game yet)";

@@ -249,7 +249,7 @@ internal static class GymScreen
         {
             // The heavy bag mixes doubles in across a rest; the reflex bag is a fast, even jab rhythm.
             t.Pattern = heavy ? "LRLRLR-RLRLRL-" : "LR";
-            t.Step = heavy ? 0.34f : 0.3f;
+            t.Step = heavy ? 0.35f : 0.3f;
             t.Speed = heavy ? 400f : 520f;
             t.FirstBeat = 1.2f;
         });

@@ -49,9 +49,10 @@ internal static class GymStageSet
         Part(mirror, "mirrorglass", new Vector3(0, 1.7f, 3.22f), new Vector3(4.2f, 2.3f, 0.04f), glass, PrimitiveMesh.Cube);
         // The hub's equipment stands by the mirror and goes with it when a training starts; a click on a
         // piece starts its training as its card does.
-        var squatSymbol = SquatRack(mirror, "weightliftingsym", new Vector3(-2.3f, 0f, 1.9f), steel, rubber, manager.GymWeighlifting);
+        // The camera looks down +z, so the set's +x is the screen's left: each piece stands above its card.
+        var squatSymbol = SquatRack(mirror, "weightliftingsym", new Vector3(2.4f, 0f, 1.9f), steel, rubber, manager.GymWeighlifting);
         var heavySymbol = HeavyBag(mirror, "sandbagsym", new Vector3(0.1f, 0f, 2.3f), steel, manager.sandbaghit);
-        var reflexSymbol = ReflexBag(mirror, "punchbagsym", new Vector3(2.3f, 0f, 1.9f), steel, rubber, manager.punchbaghit);
+        var reflexSymbol = ReflexBag(mirror, "punchbagsym", new Vector3(-2.4f, 0f, 1.9f), steel, rubber, manager.punchbaghit);
         mirror.SetActive(false);
 
         var gym = world.FindAny("Gym") ?? stage.AddChild("Gym");
