@@ -2,46 +2,22 @@ using Fistora.Runtime;
 
 namespace Fistora.Game.Gym;
 
-/// <summary>The reflex bag: built as the heavy bag, with its own circles and bag.</summary>
-public sealed class GympunchScript : Component
+/// <summary>The reflex bag, judged by its circles <see cref="LeftPlace"/> and <see cref="RightPlace"/>.</summary>
+public sealed class GympunchScript : BagTraining
 {
     public SceneObject? punchbagmove;
-    public string punchhit = "punch1";
-    public AudioSource? gethitaudiosource;
-    public FillSprite? kickbar;
-    public float energygain;
-    public Template? miss;
-    public Template? perfect;
-    public Template? Good;
 
     Action? punchbagRun, leftpunchbagRun;
 
-    protected override void FirstActivated()
-    {
-        if (kickbar is not null)
-            kickbar.Fill = 0f;
-        energygain = 0f;
-    }
-
-    protected override void FrameStep() => GymMoves.Ease(kickbar, energygain, Time.DeltaTime);
+    protected override SceneObject? Bag => punchbagmove;
 
     /// <summary>The right punch.</summary>
-    public void kick()
-    {
-        GymMoves.Play(Object, BagPunches.RightPunch);
-        Schedule(punchbagRun ??= punchbag, BagPunches.JudgeDelay);
-    }
+    public void kick() => Throw(RightPunch, punchbagRun ??= punchbag);
 
     /// <summary>The left punch.</summary>
-    public void leftkick()
-    {
-        GymMoves.Play(Object, BagPunches.LeftPunch);
-        Schedule(leftpunchbagRun ??= Leftpunchbag, BagPunches.JudgeDelay);
-    }
+    public void leftkick() => Throw(LeftPunch, leftpunchbagRun ??= Leftpunchbag);
 
-    public void punchbag() =>
-        BagPunches.Judge(this, RightPlace.righttrigger, punchbagmove, gethitaudiosource, punchhit, kickbar, ref energygain, perfect, Good, miss);
+    public void punchbag() => Judge(RightPlace.righttrigger);
 
-    public void Leftpunchbag() =>
-        BagPunches.Judge(this, LeftPlace.lefttrigger, punchbagmove, gethitaudiosource, punchhit, kickbar, ref energygain, perfect, Good, miss);
+    public void Leftpunchbag() => Judge(LeftPlace.lefttrigger);
 }

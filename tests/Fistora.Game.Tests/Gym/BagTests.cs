@@ -141,7 +141,7 @@ public class BagTests
             // Punch so that the judgement falls as the symbol crosses the circle's middle.
             while (beat < 1000 && track.Pattern[beat % track.Pattern.Length] == '-')
                 beat++;
-            if (track.Elapsed >= track.BeatTime(beat) - BagPunches.JudgeDelay)
+            if (track.Elapsed >= track.BeatTime(beat) - BagTraining.JudgeDelay)
             {
                 (track.Pattern[beat % track.Pattern.Length] == 'L' ? left : right)();
                 beat++;
