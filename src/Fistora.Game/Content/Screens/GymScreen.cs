@@ -226,7 +226,7 @@ internal static class GymScreen
         });
         training.AddComponent<GymScript>(g =>
         {
-            g.gethitaudiosource = training.GetComponent<AudioSource>();
+            g.gethitaudiosource = SoundEffects.Source(world, "weightliftsound");
             g.kickbar = progress;
             g.dumbbellenergybar = squatBar.GetComponent<FillSprite>();
             g.miss = feedback.Miss;
@@ -281,7 +281,7 @@ internal static class GymScreen
         {
             var bag = script.AddComponent<SandbagScript>(s =>
             {
-                s.gethitaudiosource = script.GetComponent<AudioSource>();
+                s.gethitaudiosource = SoundEffects.Source(world, "sandbagsound");
                 s.kickbar = progress;
                 s.sandbagmove = model.Bag;
                 s.miss = feedback.Miss;
@@ -296,7 +296,7 @@ internal static class GymScreen
             var bag = script.AddComponent<GympunchScript>(s =>
             {
                 s.punchbagmove = model.Bag;
-                s.gethitaudiosource = script.GetComponent<AudioSource>();
+                s.gethitaudiosource = SoundEffects.Source(world, "punchbagsound");
                 s.kickbar = progress;
                 s.miss = feedback.Miss;
                 s.Good = feedback.Good;

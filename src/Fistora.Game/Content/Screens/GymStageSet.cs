@@ -146,7 +146,6 @@ internal static class GymStageSet
         FighterContent.DressAsPlayer(rig);
         var training = rig.Root.AddChild(trainingName);
         training.AddComponent<Animator>();
-        training.AddComponent<AudioSource>();
         training.AddComponent<GymPoseRelay>(r =>
         {
             r.Model = rig.Animator;
