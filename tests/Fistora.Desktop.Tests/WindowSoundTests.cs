@@ -3,6 +3,7 @@ using Fistora.Game;
 using Fistora.Game.Flow;
 using Fistora.Game.Platform;
 using Fistora.Runtime;
+using Fistora.Runtime.Automation;
 
 namespace Fistora.Desktop.Tests;
 
@@ -12,18 +13,23 @@ public sealed class WindowSoundTests
 {
     static readonly string[] Music = ["MainMenuBGM", "charactercustomBGM"];
 
+    static GameWorld NewGame()
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetInt("FirstTimeUser", 1);
+        return FistoraGame.Create(new WorldOptions { Seed = 3, Prefs = prefs, FixedUtc = new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc) });
+    }
+
     sealed class Window : IDisposable
     {
         public readonly GameWorld World;
         public readonly SilentSink Sink = new(record: true);
-        public readonly WindowHost Host;
+        public readonly IScriptHost Host;
 
-        public Window()
+        public Window(bool headless = false)
         {
-            var prefs = PrefStore.InMemory();
-            prefs.SetInt("FirstTimeUser", 1);
-            World = FistoraGame.Create(new WorldOptions { Seed = 3, Prefs = prefs, FixedUtc = new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc) });
-            Host = new WindowHost(World, new WindowOptions { AudioSink = Sink });
+            World = NewGame();
+            Host = headless ? new HeadlessHost(World) : new WindowHost(World, new WindowOptions { AudioSink = Sink });
             Host.StepFrame(1f / 60f);
             World.LoadSceneNow(FistoraGame.MainScene);
         }
@@ -39,7 +45,7 @@ public sealed class WindowSoundTests
 
         public string[] Effects => Sink.Events.Where(e => e.What != "stop" && !Music.Contains(e.Clip)).Select(e => e.Clip).ToArray();
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose() => (Host as IDisposable)?.Dispose();
     }
 
     [WindowFact]
@@ -82,5 +88,48 @@ public sealed class WindowSoundTests
         window.Run(1);
         Assert.Contains("MainMenuBGM", window.Sink.Sounding);
         Assert.Equal(loops + 1, window.Sink.Events.Count(e => e.What == "loop"));
+    }
+
+    /// <summary>Every source's plays and whether it sounds, frame by frame, through the menu demo, the music switch and a click.</summary>
+    static List<string> Trace(bool headless)
+    {
+        using var run = new Window(headless);
+        var trace = new List<string>();
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                run.Host.StepFrame(1f / 60f);
+                foreach (var c in run.World.AllComponents)
+                    if (c is AudioSource source)
+                        trace.Add($"{run.World.Time.FrameCount} {source.Object.Name} {source.PlayCount} {source.IsPlaying}");
+            }
+        }
+        Frames(420);
+        run.Sound.MusicOff();
+        Frames(2);
+        run.Sound.MusicOn();
+        Frames(2);
+        var gear = run.World.FindAny("SettingsButton")!;
+        run.World.Input.ForceNextPressOwner(gear.GetComponent<Button>()!);
+        run.World.Input.FeedPointer(true, gear.GetComponent<UiRect>()!.ScreenCenter);
+        Frames(1);
+        run.World.Input.FeedPointer(false, gear.GetComponent<UiRect>()!.ScreenCenter);
+        Frames(4);
+        return trace;
+    }
+
+    [WindowFact]
+    public void The_window_and_a_headless_run_hear_the_same_plays_on_the_same_frames()
+    {
+        var headless = Trace(headless: true);
+        var window = Trace(headless: false);
+        Assert.Equal(headless.Count, window.Count);
+        for (int i = 0; i < headless.Count; i++)
+            Assert.True(headless[i] == window[i], $"headless '{headless[i]}', window '{window[i]}'");
+        // The trace holds what it should: the demo's punches, the music back on, the click's short tick.
+        Assert.Contains(headless, line => line.Contains(" fightingaudiosource ") && !line.Contains(" fightingaudiosource 0 "));
+        Assert.Contains(headless, line => line.Contains(" ButtonClickSound 1 True"));
+        Assert.EndsWith(" ButtonClickSound 1 False", headless.Last(line => line.Contains(" ButtonClickSound ")));
     }
 }

@@ -79,6 +79,38 @@ public class UiTests
         world.Step(TestWorlds.Frame60);
     }
 
+    struct Visits
+    {
+        public List<string> Names;
+    }
+
+    static void Visit(SceneObject o, ref Visits state) => state.Names.Add(o.Name);
+
+    [Fact]
+    public void A_disabled_canvas_draws_nothing_and_takes_no_press_while_the_one_under_it_does()
+    {
+        var (world, clicks, buttons) = Menu();
+        var popup = world.FindAny("Popup")!.GetComponent<UiCanvas>()!;
+        var ok = buttons[3];
+        world.Step(TestWorlds.Frame60);
+        popup.Enabled = false;
+
+        var drawn = new Visits { Names = new List<string>() };
+        Controls.ForEachInDrawOrder(world, ref drawn, Visit);
+        Assert.DoesNotContain("OK", drawn.Names);
+        Assert.Contains("PLAY", drawn.Names);
+        // A press where the popup's button lies goes to what is under it, here nothing.
+        Assert.Null(Controls.HitTest(world, ok.Object.GetComponent<UiRect>()!.ScreenCenter));
+        world.Input.FeedPointer(true, ok.Object.GetComponent<UiRect>()!.ScreenCenter);
+        world.Step(TestWorlds.Frame60);
+        world.Input.FeedPointer(false, ok.Object.GetComponent<UiRect>()!.ScreenCenter);
+        world.Step(TestWorlds.Frame60);
+        Assert.Empty(clicks.Names);
+
+        popup.Enabled = true;
+        Assert.Same(ok, Controls.HitTest(world, ok.Object.GetComponent<UiRect>()!.ScreenCenter));
+    }
+
     [Fact]
     public void Tab_walks_the_interactive_buttons_in_draw_order_and_wraps()
     {

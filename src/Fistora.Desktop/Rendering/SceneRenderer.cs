@@ -68,31 +68,19 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         transparent.Clear();
         fighters.Clear();
         texts.Clear();
-        var all = world.AllComponents;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var c = all[i];
-            if (!c.Enabled || c.IsDestroyed)
-                continue;
-            switch (c)
-            {
-                case MeshRenderer m when m.Visible && m.Object.ActiveInHierarchy:
-                    (m.Material.Color.A < 255 ? transparent : opaque).Add(m);
-                    break;
-                case Camera cam when cam.Object.ActiveInHierarchy:
-                    cameras.Add(cam);
-                    break;
-                case Light l when l.Object.ActiveInHierarchy:
-                    lights.Add(l);
-                    break;
-                case FighterModel f when f.Object.ActiveInHierarchy:
-                    fighters.Add(f);
-                    break;
-                case TextMesh3D t when t.Object.ActiveInHierarchy && t.Text.Length > 0:
-                    texts.Add(t);
-                    break;
-            }
-        }
+        // Only what is live is drawn: the world's live index holds exactly that, in creation order.
+        foreach (var m in world.Live<MeshRenderer>())
+            if (m.Visible)
+                (m.Material.Color.A < 255 ? transparent : opaque).Add(m);
+        foreach (var camera in world.Live<Camera>())
+            cameras.Add(camera);
+        foreach (var light in world.Live<Light>())
+            lights.Add(light);
+        foreach (var fighter in world.Live<FighterModel>())
+            fighters.Add(fighter);
+        foreach (var text in world.Live<TextMesh3D>())
+            if (text.Text.Length > 0)
+                texts.Add(text);
         // Stable insertion sort by depth.
         for (int i = 1; i < cameras.Count; i++)
         {

@@ -72,13 +72,13 @@ internal sealed class UiRenderer
         Button? button = null;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Button b && b.Enabled)
+            if (components[i] is Button { ActiveAndEnabled: true } b)
                 button = b;
 
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Enabled)
+            if (!c.ActiveAndEnabled)
                 continue;
             switch (c)
             {
@@ -97,7 +97,7 @@ internal sealed class UiRenderer
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Enabled)
+            if (!c.ActiveAndEnabled)
                 continue;
             switch (c)
             {
@@ -124,7 +124,7 @@ internal sealed class UiRenderer
         for (var p = o; p is not null; p = p.Parent)
         {
             var b = p.GetComponent<Button>();
-            if (b is not null && b.Enabled && b.Interactable && b.Pressed)
+            if (b is not null && b.ActiveAndEnabled && b.Interactable && b.Pressed)
                 return b;
         }
         return null;
