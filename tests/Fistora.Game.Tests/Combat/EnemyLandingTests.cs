@@ -143,7 +143,8 @@ public class EnemyLandingTests
         f.Enemy.rageleftgethit();
         f.Wait(12);
         Assert.Single(f.World.Log.Lines, l => l == "fromEnemyrefreecall");
-        Assert.Single(f.World.Log.Lines, l => l == "from here");
+        // One player-down scene: one eyes screen.
+        Assert.Single(f.World.FindAllWithTag("eyesUI"));
         f.Wait(1);
         Assert.False(EnemyScript.track);
     }

@@ -76,5 +76,17 @@ internal sealed class FightFixture
 
     public SceneObject Object(string name) => World.FindAny(name)!;
 
+    /// <summary>The three punches a tap throws, one of them at random.</summary>
+    public static readonly string[] TapPunches = ["Straight right punch", "StraightLeftPunch", "combopunch"];
+
+    /// <summary>Taps the middle of the ring; whether that threw a tap punch (its state started on the player).</summary>
+    public bool TapThrows()
+    {
+        var plays = PlayerAnimator.PlayCount;
+        var centre = new Vector2(640, 360);
+        Swipe(centre, centre);
+        return PlayerAnimator.PlayCount == plays + 1 && TapPunches.Contains(PlayerAnimator.CurrentState);
+    }
+
     public bool Active(string name) => World.FindAny(name)?.ActiveInHierarchy ?? false;
 }

@@ -117,10 +117,13 @@ public class PlayerControlsTests
         f.World.Input.FeedPointer(true, Centre);
         f.World.Step(4f);
         Assert.False(PlayerScript.defence);
+        var plays = f.PlayerAnimator.PlayCount;
         f.World.Input.FeedPointer(false, Centre + new Vector2(0, 4));
         f.Step();
         f.Wait(0.3);
-        Assert.Equal(1, f.World.Log.Lines.Count(l => l == "yes tap"));
+        // One tap punch, and nothing else thrown.
+        Assert.Equal(plays + 1, f.PlayerAnimator.PlayCount);
+        Assert.Contains(f.PlayerAnimator.CurrentState, FightFixture.TapPunches);
         Assert.False(f.Player.IsScheduled(nameof(PlayerScript.defencestatus)));
 
         // However long the frames, a clock second takes a frame to fill and one to count.

@@ -142,13 +142,11 @@ public class ThrowTests
         f.Key(Key.R);
         Assert.True(PlayerScript.regenHealth < 0f);
         f.Wait(0.5);
-        f.Swipe(Centre, Centre);
-        Assert.Equal(0, f.World.Log.Lines.Count(l => l == "yes tap"));
+        Assert.False(f.TapThrows());
         while (PlayerScript.regenHealth <= 0.4f)
             f.Step();
         f.Wait(1.1);
-        f.Swipe(Centre, Centre);
-        Assert.Equal(1, f.World.Log.Lines.Count(l => l == "yes tap"));
+        Assert.True(f.TapThrows());
     }
 
     [Theory]
@@ -165,8 +163,7 @@ public class ThrowTests
         raise();
         f.Wait(1.9);
         Assert.True(Up());
-        f.Swipe(Centre, Centre);
-        Assert.Equal(0, f.World.Log.Lines.Count(l => l == "yes tap"));
+        Assert.False(f.TapThrows());
         f.Wait(0.15);
         Assert.False(Up());
     }
@@ -179,8 +176,7 @@ public class ThrowTests
         f.Player.defend();
         f.Player.blockpunch();
         Assert.False(PlayerScript.defence || PlayerScript.block);
-        f.Swipe(Centre, Centre);
-        Assert.Equal(0, f.World.Log.Lines.Count(l => l == "yes tap"));
+        Assert.False(f.TapThrows());
         f.Swipe(Centre, Centre + new Vector2(0, 200));
         Assert.True(f.Player.IsScheduled(nameof(PlayerScript.ragepunchstraighthookgethit)));
     }
