@@ -106,7 +106,13 @@ public static class MainSceneAssembler
                 field.SetValue(component, world.FindAny(field.Name) ?? StandIn(world, component, field.Name));
             else if (type == typeof(AudioSource))
             {
-                var o = world.FindAny(field.Name) ?? StandIn(world, component, field.Name);
+                var o = world.FindAny(field.Name);
+                if (o is null)
+                {
+                    // With the other effects, so that it too falls silent with the sound switch.
+                    o = StandIn(world, component, field.Name);
+                    o.SetParent(SoundEffects.Group(world));
+                }
                 field.SetValue(component, o.GetComponent<AudioSource>() ?? o.AddComponent<AudioSource>());
             }
             else if (type == typeof(Template))
