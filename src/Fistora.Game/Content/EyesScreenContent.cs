@@ -22,7 +22,8 @@ public static class EyesScreenContent
     static readonly Rgba Iris = new(70, 120, 190);
     static readonly Rgba Socket = new(0, 0, 0, 150);
 
-    public static Template Template() => new("GameplayEyes_UI", Build);
+    /// <summary>The screen as a template; the match's is "GameplayEyes_UI", the tutorial keeps its own copy by another name.</summary>
+    public static Template Template(string name = "GameplayEyes_UI") => new(name, Build);
 
     static void Build(SceneObject root)
     {

@@ -19,7 +19,6 @@ public static class MainSceneAssembler
     /// </summary>
     static readonly (string Name, string Missing)[] UnbuiltContent =
     {
-        ("TutorialContinue", "tutorial: a welcome panel in place of the lessons"),
     };
 
     public static void Build(GameWorld world)
@@ -49,7 +48,7 @@ public static class MainSceneAssembler
 
         // Screens.
         var gymModels = GymStageSet.Build(world, manager);
-        TutorialScreen.Build(world, manager);
+        TutorialContent.Build(world, manager);
         MainMenuScreen.Build(world, manager, sound);
         StoreScreen.Build(world, manager);
         SpinnerScreen.Build(world, manager);

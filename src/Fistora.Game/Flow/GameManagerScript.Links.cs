@@ -2,6 +2,7 @@ using Fistora.Game.Career;
 using Fistora.Game.Combat.Cameras;
 using Fistora.Game.Customization;
 using Fistora.Game.Scripted.MenuDemo;
+using Fistora.Game.Scripted.Tutorial;
 
 namespace Fistora.Game.Flow;
 
@@ -24,10 +25,11 @@ public sealed partial class GameManagerScript
     /// <summary>Everything the tutorial's components have pending is cancelled, and the lessons start over.</summary>
     public void TutorialReset()
     {
-        StandInTutorialPlayerReset();
+        Tutorialplayer?.GetComponent<PlayerScriptTutorial>()?.CancelAll();
+        PlayerScriptTutorial.tutno = 0;
         RefreeCamScript?.GetComponent<RefreeCameraScript>()?.CancelAll();
-        StandInTutorialEnemyReset();
-        StandInTutorialManagerReset();
+        tutorialEnemy?.GetComponent<EnemyScriptTutorial>()?.CancelAll();
+        Tutorial?.GetComponentInChildren<TutorialManager>(includeInactive: true)?.CancelAll();
         foreach (var o in Tutorialdelete)
             o?.SetActive(false);
     }

@@ -5,15 +5,6 @@ namespace Fistora.Game.Flow;
 // direct call written beside it and deletes the hook.
 public sealed partial class GameManagerScript
 {
-    // Tutorialplayer's PlayerScriptTutorial: CancelAll(), then its class-level lesson number tutno = 0.
-    void StandInTutorialPlayerReset() => StandInHook("PlayerScriptTutorial reset");
-
-    // tutorialEnemy's EnemyScriptTutorial: CancelAll().
-    void StandInTutorialEnemyReset() => StandInHook("EnemyScriptTutorial reset");
-
-    // Tutorial's TutorialManager: CancelAll().
-    void StandInTutorialManagerReset() => StandInHook("TutorialManager reset");
-
     readonly List<string> standInHooksLogged = new();
 
     void StandInHook(string call)

@@ -19,12 +19,10 @@ public class LaunchTests
         Assert.Same(w.Manager, GameManagerScript.Instance);
         Assert.Same(w.Manager, GameManagerScript.gm);
 
-        // Nothing moves on by itself; the welcome control leads to the menu.
+        // Nothing moves on by itself: the first prompt waits for the player.
         w.RunFor(10);
-        Assert.True(w.Active("TutorialUI"));
-        w.Click("TutorialContinue");
-        Assert.True(w.Active("MainMenuUI"));
-        Assert.False(w.Active("TutorialUI"));
+        Assert.True(w.Active("taptocontinue"));
+        Assert.False(w.Active("MainMenuUI"));
     }
 
     [Fact]

@@ -9,14 +9,6 @@ public class StandInTests
     // lines; a new stand-in (often a misspelt field name binding to an empty object) fails here until listed.
     static readonly string[] StillMissing =
     {
-        // tutorial
-        "hook: PlayerScriptTutorial reset",
-        "hook: EnemyScriptTutorial reset",
-        "hook: TutorialManager reset",
-        "TutorialContinue",
-        "Tutorialplayer",
-        "tutorialEnemy",
-        "RefreeCamScript",
     };
 
     const string HookSuffix = " (not in the game yet)";

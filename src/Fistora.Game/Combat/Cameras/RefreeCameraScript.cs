@@ -1,3 +1,5 @@
+using Fistora.Game.Scripted.Tutorial;
+
 namespace Fistora.Game.Combat.Cameras;
 
 /// <summary>The fallen player's view of the referee in the tutorial; the tutorial manager owns the cut-scene.</summary>
@@ -10,6 +12,5 @@ public sealed class RefreeCameraScript : RefreeCameraView
         PlayView("New Animation");
     }
 
-    // Stand-in hook until the tutorial is in the game: then tutorialManager's TutorialManager.refreesecondcutscene().
-    public override void refreecutscene() => Log.Write("stand-in hook: TutorialManager.refreesecondcutscene (not in the game yet)");
+    public override void refreecutscene() => tutorialManager?.GetComponent<TutorialManager>()?.refreesecondcutscene();
 }
