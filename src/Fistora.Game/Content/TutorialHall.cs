@@ -56,14 +56,7 @@ internal static class TutorialHall
     }
 
     static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Material material,
-        PrimitiveMesh mesh = PrimitiveMesh.Cube)
-    {
-        var o = parent.AddChild(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = size;
-        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
-        return o;
-    }
+        PrimitiveMesh mesh = PrimitiveMesh.Cube) => MatchFigures.Part(parent, name, position, size, material, mesh);
 
     static void BuildRoom(SceneObject hall, Materials m)
     {
@@ -132,7 +125,7 @@ internal static class TutorialHall
         {
             var at = bags[k];
             Box(hall, "hallbagchain" + k, at + new Vector3(0, 4.3f, 0), new Vector3(0.04f, 2.4f, 0.04f), m.Chain, PrimitiveMesh.Cylinder);
-            Box(hall, "hallbag" + k, at + new Vector3(0, 2.3f, 0), new Vector3(0.55f, 1.4f, 0.55f), m.Bag, PrimitiveMesh.Capsule);
+            Box(hall, "hallbag" + k, at + new Vector3(0, 2.3f, 0), new Vector3(0.28f, 1.4f, 0.28f), m.Bag, PrimitiveMesh.Capsule);
         }
     }
 
@@ -148,7 +141,7 @@ internal static class TutorialHall
             float z = -2f + (k % 2) * 1.8f;
             var trainee = hall.AddChild("trainee" + k);
             trainee.Transform.LocalPosition = new Vector3(x, floor + 0.3f, z);
-            Box(trainee, "traineebody", new Vector3(0, 0.42f, 0), new Vector3(0.38f, 0.6f, 0.26f), shirts[k], PrimitiveMesh.Capsule);
+            Box(trainee, "traineebody", new Vector3(0, 0.42f, 0), new Vector3(0.19f, 0.6f, 0.13f), shirts[k], PrimitiveMesh.Capsule);
             Box(trainee, "traineehead", new Vector3(0, 0.88f, 0), new Vector3(0.22f, 0.26f, 0.24f), k % 2 == 0 ? m.Face : m.Face2, PrimitiveMesh.Sphere);
             Box(trainee, "traineehair", new Vector3(0, 0.96f, 0), new Vector3(0.23f, 0.13f, 0.24f), m.Hair, PrimitiveMesh.Sphere);
             Box(trainee, "traineelegs", new Vector3(x < 0 ? 0.22f : -0.22f, 0.02f, 0), new Vector3(0.4f, 0.14f, 0.3f), m.WallLow);

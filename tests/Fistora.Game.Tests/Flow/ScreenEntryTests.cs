@@ -272,9 +272,17 @@ public class SceneBindingTests
         foreach (var field in typeof(GameManagerScript).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
         {
             var value = field.GetValue(w.Manager);
-            // The knockdown view keeps the name the eye circles look it up by; the career's reference is its first card.
+            // The knockdown views keep the name the eye circles look them up by, the career's reference is its first
+            // card, and the tutorial's boxers have names of their own.
             if (value is SceneObject o)
-                Assert.Equal(field.Name switch { "refreecameraheadshake" => "Cameraheadshake", "Carrierscriptref" => "Championship1", _ => field.Name }, o.Name);
+                Assert.Equal(field.Name switch
+                {
+                    "refreecameraheadshake" or "RefreeCamScript" => "Cameraheadshake",
+                    "Carrierscriptref" => "Championship1",
+                    "Tutorialplayer" => "TutorialPlayer",
+                    "tutorialEnemy" => "TutorialEnemy",
+                    _ => field.Name,
+                }, o.Name);
             else if (value is AudioSource a)
                 Assert.Equal(field.Name, a.Object.Name);
             else if (value is Template t)
