@@ -44,6 +44,8 @@ public static class GameClips
         ("heartbeat", 0.9f),
         ("beep", 1f),
         (Click, 0.044989f),
+        // The training hall's murmur under the tutorial, looped.
+        ("crowd", 4f),
     ];
 
     public static void Define(ClipLibrary clips)

@@ -42,8 +42,9 @@ public static class TutorialContent
         FighterContent.Wear(enemy, OpponentRoster.Get(SparringPartner));
         var onEnemy = BloodSpot(enemy.Root);
         var onPlayer = BloodSpot(player.Root);
-        var fightsource = set.AddChild("fightsource").AddComponent<AudioSource>();
-        var gethit = set.AddChild("gethitaudiosource").AddComponent<AudioSource>();
+        // Named apart from the match's sources, which the match looks up by name.
+        var fightsource = SoundEffects.Source(world, "tutorialfightsource");
+        var gethit = SoundEffects.Source(world, "tutorialgethitaudiosource");
 
         var camera = set.AddChild("playercamera");
         camera.Transform.LocalPosition = PlayerSpot + new Vector3(0.75f, 2.0f, -2.7f);
@@ -55,11 +56,13 @@ public static class TutorialContent
         var (down, view, countingReferee) = BuildDownScene(world, set, manager, enemy);
         var up = BuildGetUpScene(world, set);
 
-        var heartbeat = set.AddChild("Hearbeatsound");
-        heartbeat.AddComponent<AudioSource>(a => { a.Clip = "heartbeat"; a.Loop = true; a.PlayOnActivate = true; a.Volume = 1f; });
+        var heartbeat = SoundEffects.Source(world, "Hearbeatsound", a => { a.Clip = "heartbeat"; a.Loop = true; a.PlayOnActivate = true; a.Volume = 1f; })
+            .Object;
         heartbeat.SetActive(false);
-        var audience = set.AddChild("Audience");
-        audience.AddComponent<AudioSource>(a => { a.Clip = "crowd"; a.Loop = true; a.PlayOnActivate = true; a.Volume = 0.8f; });
+        // The hall's murmur comes on with the tutorial set and goes with the rest of it.
+        var audience = SoundEffects.Source(world, "Audience", a => { a.Clip = "crowd"; a.Loop = true; a.PlayOnActivate = true; a.Volume = 0.8f; })
+            .Object;
+        audience.SetActive(false);
 
         var screen = TutorialScreen.Build(world, set);
         var music = world.FindAny("BGM");
@@ -127,6 +130,7 @@ public static class TutorialContent
         set.AddComponent<TutorialStage>(s =>
         {
             s.Music = music?.GetComponent<AudioSource>();
+            s.Audience = audience;
             s.Caption = screen.ragepunchtext;
             s.Complete = screen.TutorialComplete;
             s.Player = player.Animator;
@@ -149,7 +153,7 @@ public static class TutorialContent
             screen.welcometext, screen.jab, screen.handsanim, screen.leftslide, screen.rightslide, screen.upslide,
             screen.handsanimleftslide, screen.handsanimrighttslide, screen.handsanimupslide, screen.Ragepunchobject,
             screen.handsragepunch, screen.ragepunchtext, screen.escape, screen.Defend, screen.TutorialComplete,
-            screen.continueaftertrained, down, up, heartbeat,
+            screen.continueaftertrained, down, up, heartbeat, audience,
         });
         // The tutorial's light rig goes out with the rest of the tutorial.
         if (world.FindAny("TutorialLights") is { } lights)

@@ -3,7 +3,7 @@ using Fistora.Runtime;
 namespace Fistora.Game.Scripted.Tutorial;
 
 /// <summary>
-/// The tutorial set's staging around the lessons: music while the set is up, the "Rage Punch" caption over
+/// The tutorial set's staging around the lessons: music and the hall's murmur while the set is up, the "Rage Punch" caption over
 /// each rage punch (the player's and the opponent's) until it lands, and the player's celebration once the
 /// completion panel shows.
 /// </summary>
@@ -11,6 +11,7 @@ public sealed class TutorialStage : Component
 {
     public AudioSource? Music;
     public string MusicClip = "charactercustomBGM";
+    public SceneObject? Audience;
     public SceneObject? Caption;
     public SceneObject? Complete;
     public Animator? Player;
@@ -21,6 +22,7 @@ public sealed class TutorialStage : Component
 
     protected override void FirstActivated()
     {
+        Audience?.SetActive(true);
         // A first start comes straight from loading, with no music chosen yet.
         if (Music is not null && string.IsNullOrEmpty(Music.Clip))
         {
