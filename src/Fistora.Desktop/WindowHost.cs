@@ -49,6 +49,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
     readonly AudioPlayer audio;
+    readonly WindowEvents events = new();
+    readonly bool eventInput;
     bool disposed;
 
     public WindowHost(GameWorld world, WindowOptions options)
@@ -79,6 +81,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         ui = new UiRenderer(world, font, scene.Textures, banner);
         var sink = options.AudioSink ?? (RaylibSink.OpenDevice(world.Log, TimeSpan.FromSeconds(3)) ? new RaylibSink() : new SilentSink());
         audio = new AudioPlayer(world, ClipRecipes.All(), sink);
+        eventInput = GlfwEventTap.Install(events, world.Log);
+        world.Log.Write(eventInput ? "input: from the window's events" : "input: polled once a frame");
     }
 
     public GameWorld World { get; }
@@ -95,24 +99,36 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             double now = clock.Elapsed.TotalSeconds;
             backlog = MathF.Min(backlog + (float)(now - last), MaxBacklog);
             last = now;
-            HandleWindowKeys();
-            FeedInput();
-            while (backlog >= FrameStep && !World.QuitRequested)
-            {
-                World.Step(FrameStep);
-                audio.Update();
-                backlog -= FrameStep;
-            }
-            DrawFrame();
+            InteractiveFrame(ref backlog);
         }
         return 0;
     }
+
+    /// <summary>One frame of play: the window's input, the steps the backlog holds with their sound, and the picture.</summary>
+    internal void InteractiveFrame(ref float backlog)
+    {
+        HandleWindowKeys();
+        FeedInput();
+        while (backlog >= FrameStep && !World.QuitRequested)
+        {
+            World.Step(FrameStep);
+            audio.Update();
+            backlog -= FrameStep;
+        }
+        // Presenting the frame is also where the window delivers its events.
+        DrawFrame();
+    }
+
+    /// <summary>Whether each press and key tap comes from the window's events (else from polled state).</summary>
+    internal bool EventInput => eventInput;
 
     /// <summary>One scripted frame: steps exactly once and draws it; the real mouse and keyboard are not read.</summary>
     public void StepFrame(float unscaledSeconds)
     {
         if (Raylib.WindowShouldClose())
             World.Quit();
+        // The script is the only input here: what the real mouse and keyboard did is dropped.
+        events.Clear();
         World.Step(unscaledSeconds);
         audio.Update();
         DrawFrame();
@@ -153,22 +169,10 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     {
         var input = World.Input;
         var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var pointer = letterbox.ToReference(Raylib.GetMousePosition());
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A click quicker than a frame still arrives as a press and then a release.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down)
-            input.FeedPointer(true, pointer);
-        input.FeedPointer(down, pointer);
-
-        var keys = KeyMap.Keys;
-        for (int i = 0; i < keys.Length; i++)
-        {
-            var (windowKey, gameKey) = keys[i];
-            if (Raylib.IsKeyPressed(windowKey) || (KeyMap.Repeats(gameKey) && Raylib.IsKeyPressedRepeat(windowKey)))
-                input.FeedKeyDown(gameKey);
-            else if (Raylib.IsKeyReleased(windowKey))
-                input.FeedKeyUp(gameKey);
-        }
+        if (eventInput)
+            events.Deliver(input, letterbox, Raylib.GetMousePosition());
+        else
+            FeedPolled(input, letterbox);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c < 0x10000)
@@ -179,6 +183,30 @@ internal sealed class WindowHost : IScriptHost, IDisposable
                 input.FeedChar((char)(0xD800 + (v >> 10)));
                 input.FeedChar((char)(0xDC00 + (v & 0x3FF)));
             }
+        }
+    }
+
+    /// <summary>Where the window's events cannot be reached: the state polled once a frame, and raylib's key queue.</summary>
+    static void FeedPolled(InputState input, Letterbox letterbox)
+    {
+        var pointer = letterbox.ToReference(Raylib.GetMousePosition());
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down)
+            input.FeedPointer(true, pointer);
+        input.FeedPointer(down, pointer);
+
+        // The queue keeps a key tapped between two polls, which the key's state alone would miss.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyMap.TryGame(k, out var key))
+                input.FeedKeyDown(key);
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var (windowKey, gameKey) = keys[i];
+            if (KeyMap.Repeats(gameKey) && Raylib.IsKeyPressedRepeat(windowKey))
+                input.FeedKeyDown(gameKey);
+            if (!Raylib.IsKeyDown(windowKey))
+                input.FeedKeyUp(gameKey);
         }
     }
 

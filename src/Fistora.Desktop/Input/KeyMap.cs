@@ -23,6 +23,19 @@ internal static class KeyMap
         (KeyboardKey.F11, Key.F11),
     };
 
+    /// <summary>The game key a window key code stands for, if the game reads it.</summary>
+    public static bool TryGame(int windowKey, out Key key)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            if ((int)Keys[i].Window == windowKey)
+            {
+                key = Keys[i].Game;
+                return true;
+            }
+        key = default;
+        return false;
+    }
+
     /// <summary>Keys whose held-down repeats count as new presses (editing text).</summary>
     public static bool Repeats(Key key) => key is Key.Backspace or Key.Left or Key.Right;
 }

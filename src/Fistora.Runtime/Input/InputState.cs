@@ -37,9 +37,11 @@ public sealed class InputState
     readonly List<char> typed = new(16);
 
     bool rawDown;
-    // Presses (true) and releases (false) fed since the last frame, oldest first. A frame takes one, so a
-    // quick click is a press and then a release, and a release and re-press is a release and then a press.
+    // Presses (true) and releases (false) fed since the last frame, oldest first, each where the pointer was
+    // at that moment. A frame takes one, so a quick click is a press and then a release, and a release and
+    // re-press is a release and then a press.
     readonly bool[] transitions = new bool[8];
+    readonly Vector2[] transitionPositions = new Vector2[8];
     int transitionStart, transitionCount;
     Vector2 rawPosition;
     Component? forcedOwner;
@@ -75,13 +77,18 @@ public sealed class InputState
 
     // ---- fed by the host before a frame -----------------------------------------------------
 
-    /// <summary>The pointer's current state. A press and release within one host frame are both kept.</summary>
+    /// <summary>
+    /// The pointer's state at a moment: a change of state is kept with this position, so a press and release
+    /// within one host frame are both kept, each where it happened.
+    /// </summary>
     public void FeedPointer(bool down, Vector2 referencePosition)
     {
         rawPosition = referencePosition;
         if (down == rawDown || transitionCount == transitions.Length)
             return;
-        transitions[(transitionStart + transitionCount) % transitions.Length] = down;
+        int slot = (transitionStart + transitionCount) % transitions.Length;
+        transitions[slot] = down;
+        transitionPositions[slot] = referencePosition;
         transitionCount++;
         rawDown = down;
     }
@@ -122,6 +129,8 @@ public sealed class InputState
         if (transitionCount > 0)
         {
             var down = transitions[transitionStart];
+            // Taken where it happened, not where the pointer has gone since.
+            PointerPosition = transitionPositions[transitionStart];
             transitionStart = (transitionStart + 1) % transitions.Length;
             transitionCount--;
             PointerPressed = down;
