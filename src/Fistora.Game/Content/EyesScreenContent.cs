@@ -15,6 +15,7 @@ public static class EyesScreenContent
     public static readonly Vector2 RightSocket = new(150f, 40f);
     public static readonly Vector2 LeftEyeStart = new(-420f, -190f);
     public static readonly Vector2 RightEyeStart = new(400f, -210f);
+    public static readonly Vector2 BannerCenter = new(0f, 175f);
     const float EyeSize = 96f;
     const float SocketTrigger = 30f;
 
@@ -30,7 +31,8 @@ public static class EyesScreenContent
         root.Tag = Tag;
         root.AddComponent<UiCanvas>(c => c.SortOrder = 30);
         root.AddComponent<UiRect>(r => { r.Center = UiKit.ScreenCenter; r.Size = UiKit.ScreenSize; });
-        var banner = UiKit.Panel(root, "eyesbanner", new Vector2(0, 250), new Vector2(760, 80), new Rgba(10, 10, 16, 200), edge: UiKit.PanelEdge,
+        // Under the round clock and its round label, which stay readable through the knockdown.
+        var banner = UiKit.Panel(root, "eyesbanner", BannerCenter, new Vector2(760, 80), new Rgba(10, 10, 16, 200), edge: UiKit.PanelEdge,
             border: 2f);
         UiKit.Text(banner, "eyestitle", "CENTRE YOUR EYEBALLS", Vector2.Zero, new Vector2(740, 70), 40f, UiKit.Accent,
             textKey: "CENTRE YOUR EYEBALLS", outline: true);

@@ -19,6 +19,10 @@ public static class FightScreenContent
     public static readonly Vector3 PlayerSpot = FightersContent.PlayerCorner;
     public static readonly Vector3 EnemySpot = FightersContent.EnemyCorner;
     const float FaceHeight = 1.63f;
+    // The fight camera's place and aim relative to the player's feet, and its vertical field of view.
+    public static readonly Vector3 FightCameraSpot = new(1.4f, 1.95f, -1.85f);
+    public static readonly Vector3 FightCameraAim = new(-0.15f, 1.1f, 1.75f);
+    public const float FightCameraFieldOfView = 50f;
 
     public const string PunchClip = "punch";
     public const string HitClip = "gethit";
@@ -69,11 +73,12 @@ public static class FightScreenContent
         var playerFace = BloodSpot(player);
         var enemyFace = BloodSpot(enemy);
 
-        // The fight camera rides behind the player's shoulder: it is on exactly while the player boxes.
+        // The fight camera rides high behind the player's left shoulder: he anchors the lower left of the
+        // picture while the opponent stands clear of him, gloves and all. It is on exactly while the player boxes.
         var cameraObject = player.AddChild("FightCamera");
-        cameraObject.Transform.LocalPosition = new Vector3(0.8f, 2.05f, -2.9f);
-        cameraObject.Transform.LookAt(PlayerSpot + new Vector3(-0.1f, 1.2f, 2.3f));
-        cameraObject.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = 46f; });
+        cameraObject.Transform.LocalPosition = FightCameraSpot;
+        cameraObject.Transform.LookAt(PlayerSpot + FightCameraAim);
+        cameraObject.AddComponent<Camera>(c => { c.Depth = 5; c.FieldOfView = FightCameraFieldOfView; });
 
         // The match group the manager hides with the fighters; it starts on, as play never switches it on.
         world.CreateObject("Match");

@@ -69,34 +69,30 @@ public static class MatchContent
         manager.flameparticle = new Template("flameparticle", BuildFlames) { Position = AisleStart + new Vector3(0f, 0f, 0.3f) };
     }
 
-    static readonly Material FlameOuter = new("flame outer", new Rgba(255, 110, 20)) { Unlit = true };
-    static readonly Material FlameInner = new("flame inner", new Rgba(255, 220, 90)) { Unlit = true };
     static readonly Material FlameBase = new("flame burner", new Rgba(40, 40, 46));
 
-    /// <summary>Two rows of burners either side of the aisle throwing up flames as the boxer passes.</summary>
+    /// <summary>Two rows of burners either side of the aisle throwing up fire as the boxer passes.</summary>
     static void BuildFlames(SceneObject root)
     {
+        var glow = root.AddChild("flameglow");
+        glow.Transform.LocalPosition = new Vector3(0f, 1.2f, 1f);
+        var light = glow.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = new Rgba(255, 130, 40); l.Intensity = 2.2f; l.Range = 8f; });
         for (int side = -1; side <= 1; side += 2)
             for (int k = 0; k < 3; k++)
             {
                 var burner = root.AddChild("burner");
                 burner.Transform.LocalPosition = new Vector3(side * 1.2f, 0f, k * 0.95f);
                 MatchFigures.Part(burner, "burnerbase", new Vector3(0, 0.08f, 0), new Vector3(0.3f, 0.16f, 0.3f), FlameBase, PrimitiveMesh.Cylinder);
-                Flame(burner, "flame", FlameOuter, 1.25f, k * 1.3f + side);
-                Flame(burner, "flamecore", FlameInner, 0.75f, k * 0.7f + 2f);
+                var fire = burner.AddChild("flame");
+                bool first = side < 0 && k == 0;
+                fire.AddComponent<EntranceFlame>(f =>
+                {
+                    f.Height = 1.05f + 0.15f * k;
+                    f.Phase = k * 1.3f + side;
+                    f.Glow = first ? light : null;
+                });
             }
-        var glow = root.AddChild("flameglow");
-        glow.Transform.LocalPosition = new Vector3(0f, 1.2f, 1f);
-        glow.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = new Rgba(255, 130, 40); l.Intensity = 2f; l.Range = 8f; });
         root.AddComponent<RemoveAfter>(r => r.Seconds = 4f);
-    }
-
-    static void Flame(SceneObject burner, string name, Material material, float height, float phase)
-    {
-        var o = burner.AddChild(name);
-        o.Transform.LocalScale = new Vector3(0.2f, 0.001f, 0.2f);
-        o.AddComponent<MeshRenderer>(r => { r.Mesh = PrimitiveMesh.Cone; r.Material = material; });
-        o.AddComponent<MatchFlame>(f => { f.Height = height; f.Phase = phase; });
     }
 
     static void BuildReadyPoses(GameWorld world)
@@ -140,6 +136,10 @@ public static class MatchContent
         var gameplay = world.FindAny("Gameplay") ?? world.CreateObject("Gameplay");
         var referee = MatchFigures.Referee(gameplay, "Refree", new Vector3(2.3f, 0f, 2.0f), new Vector3(0f, 0f, 0.5f), "idle");
         var counter = referee.GetComponent<MatchReferee>()!;
+        var setPieces = gameplay.GetComponent<RingSetPiece>() ?? gameplay.AddComponent<RingSetPiece>();
+        setPieces.Pieces.Add(referee.FindChild(MatchFigures.RefereeBody)!);
+        if (gameplay.FindChild("roundboard") is { } board)
+            setPieces.Pieces.Add(board);
         counter.CountSpot = new Vector3(0.9f, 0f, 1.3f);
         counter.Facing = FightScreenContent.EnemySpot;
         counter.HomeFacing = new Vector3(0f, 0f, 0.5f);
@@ -174,10 +174,11 @@ public static class MatchContent
         // Part of the down scene, so it never outlasts the fallen player's view.
         var range = UiKit.Canvas(world, "eyerange", 25, down);
         range.GetComponent<UiRect>()!.Center = UiKit.ScreenCenter;
-        UiKit.Panel(range, "eyerangetop", new Vector2(0, 320), new Vector2(1280, 110), new Rgba(0, 0, 0, 150), SpriteShape.Rectangle);
-        UiKit.Panel(range, "eyerangebottom", new Vector2(0, -320), new Vector2(1280, 110), new Rgba(0, 0, 0, 150), SpriteShape.Rectangle);
-        UiKit.Panel(range, "eyerangeleft", new Vector2(-590, 0), new Vector2(120, 720), new Rgba(0, 0, 0, 110), SpriteShape.Rectangle);
-        UiKit.Panel(range, "eyerangeright", new Vector2(590, 0), new Vector2(120, 720), new Rgba(0, 0, 0, 110), SpriteShape.Rectangle);
+        // Soft from the edge inward, like heavy eyelids: no hard edge anywhere for the blur to show up.
+        var shade = new Rgba(0, 0, 0, 170);
+        var clear = new Rgba(0, 0, 0, 1);
+        UiKit.Panel(range, "eyerangetop", new Vector2(0, 260), new Vector2(1280, 200), shade, SpriteShape.Gradient, clear);
+        UiKit.Panel(range, "eyerangebottom", new Vector2(0, -260), new Vector2(1280, 200), clear, SpriteShape.Gradient, shade);
         range.SetActive(false);
 
         var close = UiKit.Canvas(world, "eyesclose", 60);
@@ -206,7 +207,8 @@ public static class MatchContent
         var camera = roundgirl.AddChild("Cameraround");
         camera.AddComponent<Camera>(c => { c.Depth = CutSceneDepth; c.FieldOfView = 46f; });
         camera.AddComponent<Animator>();
-        camera.AddComponent<MatchRoundCamera>(c => c.Girl = girl.Transform);
+        // Aimed at her face and card, which stand on the canvas though the walk object is placed under it.
+        camera.AddComponent<MatchRoundCamera>(c => { c.Girl = girl.Transform; c.AimHeight = MatchFigures.RoundGirlRaise + 1.75f; });
         roundgirl.SetActive(false);
     }
 }

@@ -18,20 +18,24 @@ internal static class MatchFigures
     static readonly Material Board = new("round card", new Rgba(250, 248, 240));
     static readonly Material BoardEdge = new("round card edge", new Rgba(235, 180, 60));
 
+    public const string RefereeBody = "refereebody";
+
     /// <summary>A referee in shirt and bow tie; his counting arm is the "countingarm" pivot.</summary>
     public static SceneObject Referee(SceneObject parent, string name, Vector3 position, Vector3 facing, string startState)
     {
         var root = parent.AddChild(name);
         Place(root, position, facing);
-        Part(root, "legleft", new Vector3(-0.1f, 0.45f, 0), new Vector3(0.15f, 0.9f, 0.16f), Trousers, PrimitiveMesh.Capsule);
-        Part(root, "legright", new Vector3(0.1f, 0.45f, 0), new Vector3(0.15f, 0.9f, 0.16f), Trousers, PrimitiveMesh.Capsule);
-        Part(root, "torso", new Vector3(0, 1.2f, 0), new Vector3(0.42f, 0.62f, 0.25f), Shirt, PrimitiveMesh.Capsule);
-        Part(root, "bowtie", new Vector3(0, 1.47f, 0.12f), new Vector3(0.12f, 0.05f, 0.03f), Tie, PrimitiveMesh.Cube);
-        Part(root, "neck", new Vector3(0, 1.55f, 0), new Vector3(0.1f, 0.1f, 0.1f), RefereeSkin, PrimitiveMesh.Cylinder);
-        Part(root, "head", new Vector3(0, 1.7f, 0.01f), new Vector3(0.22f, 0.26f, 0.24f), RefereeSkin, PrimitiveMesh.Sphere);
-        Part(root, "hair", new Vector3(0, 1.77f, -0.02f), new Vector3(0.23f, 0.16f, 0.24f), GreyHair, PrimitiveMesh.Sphere);
-        Part(root, "armleft", new Vector3(-0.27f, 1.15f, 0), new Vector3(0.11f, 0.6f, 0.11f), Shirt, PrimitiveMesh.Capsule);
-        var pivot = root.AddChild("countingarm");
+        // The figure is one child, so the ring can hide him outside a match while his count goes on.
+        var body = root.AddChild(RefereeBody);
+        Part(body, "legleft", new Vector3(-0.1f, 0.45f, 0), new Vector3(0.15f, 0.9f, 0.16f), Trousers, PrimitiveMesh.Capsule);
+        Part(body, "legright", new Vector3(0.1f, 0.45f, 0), new Vector3(0.15f, 0.9f, 0.16f), Trousers, PrimitiveMesh.Capsule);
+        Part(body, "torso", new Vector3(0, 1.2f, 0), new Vector3(0.42f, 0.62f, 0.25f), Shirt, PrimitiveMesh.Capsule);
+        Part(body, "bowtie", new Vector3(0, 1.47f, 0.12f), new Vector3(0.12f, 0.05f, 0.03f), Tie, PrimitiveMesh.Cube);
+        Part(body, "neck", new Vector3(0, 1.55f, 0), new Vector3(0.1f, 0.1f, 0.1f), RefereeSkin, PrimitiveMesh.Cylinder);
+        Part(body, "head", new Vector3(0, 1.7f, 0.01f), new Vector3(0.22f, 0.26f, 0.24f), RefereeSkin, PrimitiveMesh.Sphere);
+        Part(body, "hair", new Vector3(0, 1.77f, -0.02f), new Vector3(0.23f, 0.16f, 0.24f), GreyHair, PrimitiveMesh.Sphere);
+        Part(body, "armleft", new Vector3(-0.27f, 1.15f, 0), new Vector3(0.11f, 0.6f, 0.11f), Shirt, PrimitiveMesh.Capsule);
+        var pivot = body.AddChild("countingarm");
         pivot.Transform.LocalPosition = new Vector3(0.27f, 1.42f, 0);
         Part(pivot, "armright", new Vector3(0, -0.28f, 0), new Vector3(0.11f, 0.6f, 0.11f), Shirt, PrimitiveMesh.Capsule);
         Part(pivot, "handright", new Vector3(0, -0.6f, 0), new Vector3(0.1f, 0.1f, 0.1f), RefereeSkin, PrimitiveMesh.Sphere);
@@ -40,13 +44,16 @@ internal static class MatchFigures
         return root;
     }
 
+    /// <summary>How high her body stands inside the walk object, which is placed a little under the canvas.</summary>
+    public const float RoundGirlRaise = 0.61f;
+
     /// <summary>The round girl holding up the round card; the card's number is its text mesh.</summary>
     public static (SceneObject Root, TextMesh3D Number) RoundGirl(SceneObject parent, string name)
     {
         var root = parent.AddChild(name);
         var body = root.AddChild("roundgirlbody");
         // The walk is placed a little under the canvas; the figure stands on it.
-        body.Transform.LocalPosition = new Vector3(0, 0.61f, 0);
+        body.Transform.LocalPosition = new Vector3(0, RoundGirlRaise, 0);
         Part(body, "legleft", new Vector3(-0.07f, 0.42f, 0), new Vector3(0.1f, 0.84f, 0.11f), GirlSkin, PrimitiveMesh.Capsule);
         Part(body, "legright", new Vector3(0.07f, 0.42f, 0), new Vector3(0.1f, 0.84f, 0.11f), GirlSkin, PrimitiveMesh.Capsule);
         Part(body, "skirt", new Vector3(0, 0.92f, 0), new Vector3(0.4f, 0.3f, 0.3f), Dress, PrimitiveMesh.Cone);
@@ -55,13 +62,15 @@ internal static class MatchFigures
         Part(body, "hair", new Vector3(0, 1.6f, -0.05f), new Vector3(0.22f, 0.3f, 0.2f), GirlHair, PrimitiveMesh.Sphere);
         Part(body, "armleft", new Vector3(-0.2f, 1.2f, 0), new Vector3(0.08f, 0.5f, 0.08f), GirlSkin, PrimitiveMesh.Capsule);
         Part(body, "armright", new Vector3(0.2f, 1.65f, 0), new Vector3(0.08f, 0.5f, 0.08f), GirlSkin, PrimitiveMesh.Capsule);
-        Part(body, "cardedge", new Vector3(0.2f, 2.05f, 0.02f), new Vector3(0.56f, 0.4f, 0.02f), BoardEdge, PrimitiveMesh.Cube);
-        Part(body, "card", new Vector3(0.2f, 2.05f, 0.035f), new Vector3(0.52f, 0.36f, 0.02f), Board, PrimitiveMesh.Cube);
+        // The card is held up on her outer side, its face turned the way she shows it to the crowd (her +x),
+        // which is toward the break camera as she walks the ropes.
+        Part(body, "cardedge", new Vector3(0.22f, 2.05f, 0f), new Vector3(0.02f, 0.4f, 0.56f), BoardEdge, PrimitiveMesh.Cube);
+        Part(body, "card", new Vector3(0.235f, 2.05f, 0f), new Vector3(0.02f, 0.36f, 0.52f), Board, PrimitiveMesh.Cube);
         var word = body.AddChild("cardword");
-        word.Transform.LocalPosition = new Vector3(0.2f, 2.15f, 0.06f);
+        word.Transform.LocalPosition = new Vector3(0.26f, 2.15f, 0f);
         word.AddComponent<TextMesh3D>(t => { t.Text = "ROUND"; t.Color = new Rgba(160, 20, 40); t.CharacterSize = 0.09f; });
         var numberObject = body.AddChild("cardnumber");
-        numberObject.Transform.LocalPosition = new Vector3(0.2f, 2.0f, 0.06f);
+        numberObject.Transform.LocalPosition = new Vector3(0.26f, 2.0f, 0f);
         var number = numberObject.AddComponent<TextMesh3D>(t => { t.Text = "2"; t.Color = new Rgba(20, 20, 30); t.CharacterSize = 0.18f; });
         root.AddComponent<Animator>();
         return (root, number);

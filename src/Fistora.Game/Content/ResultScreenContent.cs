@@ -80,6 +80,7 @@ public static class ResultScreenContent
         UiKit.Panel(bonus, "doublecashcoin", new Vector2(-62, 0), new Vector2(40, 40), new Rgba(245, 195, 50), SpriteShape.Circle,
             new Rgba(170, 110, 20), 3f);
         UiKit.Text(bonus, "doublecashamount", "+300", new Vector2(22, 0), new Vector2(110, 50), 32f, UiKit.Accent, outline: true);
+        doublePoint.AddComponent<Flow.Match.MatchBonusCaption>(c => c.Caption = bonus);
         screen.SetActive(false);
     }
 
