@@ -14,21 +14,25 @@ public class WindowEventInputTests
     static readonly Vector2 OnButton = new(640, 360);
     static readonly Vector2 Elsewhere = new(60, 60);
 
+    /// <summary>A full-screen canvas with one 240x120 button at its centre; returns the canvas.</summary>
+    internal static SceneObject ButtonAtCentre(GameWorld world, Action onClick)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<UiRect>(r => { r.Center = new Vector2(640, 360); r.Size = new Vector2(1280, 720); });
+        var button = canvas.AddChild("Play");
+        button.AddComponent<UiRect>(r => r.Size = new Vector2(240, 120));
+        button.AddComponent<Button>(b => b.OnClick = onClick);
+        return canvas;
+    }
+
     sealed class Screen
     {
         public readonly GameWorld World = new(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory() });
         public readonly WindowEvents Events = new();
         public int Clicks;
 
-        public Screen()
-        {
-            var canvas = World.CreateObject("Canvas");
-            canvas.AddComponent<UiCanvas>();
-            canvas.AddComponent<UiRect>(r => { r.Center = new Vector2(640, 360); r.Size = new Vector2(1280, 720); });
-            var button = canvas.AddChild("Play");
-            button.AddComponent<UiRect>(r => r.Size = new Vector2(200, 80));
-            button.AddComponent<Button>(b => b.OnClick = () => Clicks++);
-        }
+        public Screen() => ButtonAtCentre(World, () => Clicks++);
 
         public void Mouse(bool down, Vector2 at) =>
             Events.Add(new WindowEvent(WindowEventKind.MouseButton, WindowEvents.LeftButton, down ? WindowEventAction.Down : WindowEventAction.Up, at));

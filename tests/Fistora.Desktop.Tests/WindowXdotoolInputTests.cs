@@ -2,9 +2,20 @@ using System.Diagnostics;
 using System.Numerics;
 using Fistora.Runtime;
 using Raylib_cs;
-using Xunit.Abstractions;
 
 namespace Fistora.Desktop.Tests;
+
+/// <summary>A window test that also drives the display with xdotool: skipped (never passed) without either.</summary>
+public sealed class XdotoolFactAttribute : FactAttribute
+{
+    public XdotoolFactAttribute()
+    {
+        if (Display.Missing() is { } why)
+            Skip = $"needs a display: {why}";
+        else if (!OperatingSystem.IsLinux() || !WindowXdotoolInputTests.CanRun("xdotool", "version"))
+            Skip = "needs xdotool (apt-get install -y xdotool)";
+    }
+}
 
 /// <summary>
 /// Real input in the real window: a click held 0 ms and a key tap, sent through the display server with
@@ -13,10 +24,6 @@ namespace Fistora.Desktop.Tests;
 [Collection("Window")]
 public sealed class WindowXdotoolInputTests
 {
-    readonly ITestOutputHelper output;
-
-    public WindowXdotoolInputTests(ITestOutputHelper output) => this.output = output;
-
     sealed class KeyCounter : Component
     {
         public int Spaces;
@@ -27,24 +34,12 @@ public sealed class WindowXdotoolInputTests
         }
     }
 
-    [Fact]
+    [XdotoolFact]
     public void A_zero_hold_click_and_a_key_tap_each_register_once()
     {
-        if (!WindowSmokeTests.HasDisplay(output) || !OperatingSystem.IsLinux())
-            return;
-        if (!CanRun("xdotool", "version"))
-        {
-            output.WriteLine("xdotool is not installed (apt-get install -y xdotool): the real-input check is skipped.");
-            return;
-        }
         var world = new GameWorld(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory() });
         int clicks = 0;
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<UiCanvas>();
-        canvas.AddComponent<UiRect>(r => { r.Center = new Vector2(640, 360); r.Size = new Vector2(1280, 720); });
-        var button = canvas.AddChild("Play");
-        button.AddComponent<UiRect>(r => r.Size = new Vector2(240, 120));
-        button.AddComponent<Button>(b => b.OnClick = () => clicks++);
+        var canvas = WindowEventInputTests.ButtonAtCentre(world, () => clicks++);
         var keys = canvas.AddComponent<KeyCounter>();
 
         using var host = new WindowHost(world, new WindowOptions());
@@ -73,7 +68,7 @@ public sealed class WindowXdotoolInputTests
         }
     }
 
-    static bool CanRun(string program, string arguments)
+    internal static bool CanRun(string program, string arguments)
     {
         try
         {

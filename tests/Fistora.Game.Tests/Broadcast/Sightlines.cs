@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fistora.Game.Fighters;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Tests.Broadcast;
