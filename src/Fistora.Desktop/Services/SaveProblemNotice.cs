@@ -21,11 +21,12 @@ internal sealed class SaveProblemNotice : Component
     {
         var root = UiKit.Canvas(world, ObjectName, SortOrder);
         root.SurvivesSceneLoad = true;
-        var panel = UiKit.Panel(root, "SaveProblem", new Vector2(0, -318), new Vector2(1000, 52), new Rgba(40, 14, 10, 240),
+        // Along the very bottom edge, thin: it must not hide the controls of the screen it lies on (presses go through it).
+        var panel = UiKit.Panel(root, "SaveProblem", new Vector2(0, -342), new Vector2(900, 34), new Rgba(40, 14, 10, 225),
             SpriteShape.RoundedRectangle, new Rgba(255, 170, 40), 2f);
-        UiKit.Panel(panel, "SaveProblemIcon", new Vector2(-472, 0), new Vector2(32, 32), new Rgba(255, 170, 40), SpriteShape.Circle);
-        UiKit.Text(panel, "SaveProblemMark", "!", new Vector2(-472, 0), new Vector2(32, 32), 24f, new Rgba(40, 14, 10));
-        var text = UiKit.Text(panel, "SaveProblemText", "", new Vector2(20, 0), new Vector2(920, 44), 18f, UiKit.TextColor,
+        UiKit.Panel(panel, "SaveProblemIcon", new Vector2(-432, 0), new Vector2(24, 24), new Rgba(255, 170, 40), SpriteShape.Circle);
+        UiKit.Text(panel, "SaveProblemMark", "!", new Vector2(-432, 0), new Vector2(24, 24), 18f, new Rgba(40, 14, 10));
+        var text = UiKit.Text(panel, "SaveProblemText", "", new Vector2(16, 0), new Vector2(840, 30), 16f, UiKit.TextColor,
             align: TextAlign.Left).GetComponent<Label>()!;
         panel.SetActive(false);
         root.AddComponent<SaveProblemNotice>(n =>

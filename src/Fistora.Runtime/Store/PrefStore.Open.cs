@@ -35,10 +35,12 @@ public sealed partial class PrefStore
         {
             log?.Write($"prefs: the data folder {folder} cannot be written ({e.Message}); this run keeps its store in memory");
             var store = StoreOpening.ReadOnlyCopy(storePath, log);
-            store.Notice = StoreFaults.Classify(e, folder) == StoreFault.DiskFull
+            var full = StoreFaults.Classify(e, folder) == StoreFault.DiskFull;
+            store.Notice = full
                 ? StoreFaults.StartNotice(StoreFault.DiskFull, folder, storePath)
                 : $"Your progress cannot be saved this time: the folder {folder} cannot be written ({e.Message}). " +
                   "Fix its permissions or choose another folder with --data-dir. You can play, but nothing from this session will be kept.";
+            store.WriteProblem = StoreFaults.SessionNotice(full ? StoreFault.DiskFull : null);
             return store;
         }
 
@@ -53,6 +55,7 @@ public sealed partial class PrefStore
             log?.Write($"prefs: the save in {folder} cannot be used this time ({fault}: {e.Message}); this run keeps its store in memory");
             var store = fault == StoreFault.NoAccess ? InMemory() : StoreOpening.ReadOnlyCopy(storePath, log);
             store.Notice = StoreFaults.StartNotice(fault, folder, storePath);
+            store.WriteProblem = StoreFaults.SessionNotice(fault);
             return store;
         }
     }

@@ -57,10 +57,10 @@ public sealed partial class PrefStore : IDisposable
     public event Action<string>? WriteFailed;
 
     /// <summary>
-    /// While writes fail: a sentence for the player saying that progress is not being kept and why; null
-    /// again once a write goes through.
+    /// While writes fail, or for a whole session that started without saving: a sentence for the player saying
+    /// that progress is not being kept and why; null again once a write goes through.
     /// </summary>
-    public string? WriteProblem { get; private set; }
+    public string? WriteProblem { get; internal set; }
 
     internal IPrefBackend? Backend => backend;
 

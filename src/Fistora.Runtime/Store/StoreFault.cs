@@ -102,6 +102,18 @@ internal static class StoreFaults
             "Your save was left as it was; nothing from this session will be kept.",
     };
 
+    /// <summary>The short reminder, on every screen, of a session that started without saving.</summary>
+    public static string SessionNotice(StoreFault? fault) => "Progress is not being saved this session: " + fault switch
+    {
+        StoreFault.DiskFull => "the disk is full. Free some space and restart the game.",
+        StoreFault.Locked => "another program has the save file open. Close it and restart the game.",
+        StoreFault.ReadOnly => "the save or its folder is read-only. Allow writing there and restart the game.",
+        StoreFault.NoAccess => "the save cannot be opened (permission denied). Fix its permissions and restart the game.",
+        StoreFault.NewerVersion => "the save is from a newer version of the game. Update the game.",
+        StoreFault.DiskError => "the disk reported an error. Check it and restart the game.",
+        _ => "the data folder cannot be written. Fix its permissions or choose another folder with --data-dir.",
+    };
+
     /// <summary>What the player is told while writes fail during play.</summary>
     public static string WriteNotice(StoreFault? fault) => fault switch
     {

@@ -53,6 +53,7 @@ public class MachineFaultTests
                     Assert.InRange(clock.Elapsed.TotalSeconds, 0, 10);
                     Assert.False(store.IsPersistent);
                     Assert.Contains("in use by another program. Close that program and restart the game", store.Notice);
+                    Assert.Contains("another program has the save file open", store.WriteProblem);
                     Assert.Equal(1300, store.GetInt("TotalCoins"));
                 }
                 Assert.Contains(log.Lines, l => l.Contains("locked by another program; waiting up to 3 s"));
@@ -117,6 +118,8 @@ public class MachineFaultTests
         {
             Assert.False(store.IsPersistent);
             Assert.Contains("is full. Free some space and restart the game", store.Notice);
+            // The reminder every later screen shows.
+            Assert.Equal("Progress is not being saved this session: the disk is full. Free some space and restart the game.", store.WriteProblem);
             Assert.Equal(1300, store.GetInt("TotalCoins"));
             store.SetInt("TotalCoins", 5);
         }
