@@ -128,4 +128,26 @@ public class CliBadInputTests
         File.Delete(filler);
         Assert.Equal(["pref A = 7"], CliProcess.Run("sim", "--script", CliProcess.WriteScript(scripts.Path, "print pref A"), "--data-dir", data).OutputLines);
     }
+
+    [Fact]
+    public void Another_programs_lock_on_the_save_is_told_while_waited_for_and_the_save_kept()
+    {
+        using var folder = new TempFolder();
+        using var scripts = new TempFolder();
+        Assert.Equal(0, CliProcess.Run("sim", "--script", CliProcess.WriteScript(scripts.Path, "set pref A 7"), "--data-dir", folder.Path).ExitCode);
+        CliProcess run;
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder.Path, "prefs.db")};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "BEGIN EXCLUSIVE";
+            hold.ExecuteNonQuery();
+            run = CliProcess.Run("sim", "--script", CliProcess.WriteScript(scripts.Path, "set pref A 8\nprint pref A"), "--data-dir", folder.Path);
+        }
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(["pref A = 8"], run.OutputLines);
+        Assert.Contains("locked by another program; waiting up to 3 s", run.Errors);
+        Assert.Contains("is in use by another program. Close that program and restart the game", run.Errors);
+        Assert.Equal(["pref A = 7"], CliProcess.Run("sim", "--script", CliProcess.WriteScript(scripts.Path, "print pref A"), "--data-dir", folder.Path).OutputLines);
+    }
 }

@@ -40,6 +40,14 @@ internal static class GameLauncher
         using var logFile = LogFile.Attach(folder, log, errors);
 
         PrefStore store;
+        // A wait for another program's lock is told as it begins, not only once it is over.
+        var opening = true;
+        if (!options.Verbose)
+            log.AddSink(line =>
+            {
+                if (opening && line.Contains("waiting up to", StringComparison.Ordinal))
+                    errors.WriteLine(line);
+            });
         try
         {
             store = PrefStore.Open(folder, log);
@@ -48,6 +56,10 @@ internal static class GameLauncher
         {
             errors.WriteLine(e.Message);
             return ExitCodes.StoreInUse;
+        }
+        finally
+        {
+            opening = false;
         }
 
         using (store)
