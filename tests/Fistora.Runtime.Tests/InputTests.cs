@@ -147,6 +147,30 @@ public class InputTests
     }
 
     [Fact]
+    public void Hover_follows_controls_that_come_and_go_under_a_pointer_that_stays_still()
+    {
+        var world = TestWorlds.New();
+        var canvas = world.Canvas();
+        var back = canvas.Button("Back", Vector2.Zero, size: new Vector2(1280, 720));
+        var front = canvas.Button("Front", Vector2.Zero);
+        front.Object.SetActive(false);
+        var centre = new Vector2(640, 360);
+
+        Frame(world, false, centre);
+        Assert.Same(back, world.Input.Hovered);
+        front.Object.SetActive(true);
+        Frame(world, false, centre);
+        Assert.Same(front, world.Input.Hovered);
+        canvas.GetComponent<UiCanvas>()!.Enabled = false;
+        Frame(world, false, centre);
+        Assert.Null(world.Input.Hovered);
+        canvas.GetComponent<UiCanvas>()!.Enabled = true;
+        front.Object.Destroy();
+        Frame(world, false, centre);
+        Assert.Same(back, world.Input.Hovered);
+    }
+
+    [Fact]
     public void Keys_are_down_for_one_frame_and_held_until_released()
     {
         var world = TestWorlds.New();

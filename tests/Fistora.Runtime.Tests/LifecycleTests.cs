@@ -117,4 +117,46 @@ public class LifecycleTests
         world.Steps(2);
         Assert.DoesNotContain(late, world.AllComponents);
     }
+
+    /// <summary>On its step of frame 2, switches the objects it is given.</summary>
+    sealed class Switcher : Component
+    {
+        public List<string> Lines = new();
+        public (SceneObject Target, bool On)[] Switches = [];
+
+        protected override void FrameStep()
+        {
+            Lines.Add($"switcher:step@{Time.FrameCount}");
+            if (Time.FrameCount == 2)
+                foreach (var (target, on) in Switches)
+                    target.SetActive(on);
+        }
+    }
+
+    [Fact]
+    public void Switches_in_the_middle_of_a_frame_meet_exactly_what_a_pass_in_creation_order_would()
+    {
+        var (world, lines) = Build();
+        var objects = new SceneObject[6];
+        for (int i = 0; i < objects.Length; i++)
+        {
+            objects[i] = world.CreateObject("O" + i);
+            Add(objects[i], lines, "o" + i);
+            if (i == 2)
+                world.CreateObject("Switcher").AddComponent<Switcher>(s => s.Lines = lines);
+        }
+        objects[1].SetActive(false);
+        objects[5].SetActive(false);
+        world.FindAny("Switcher")!.GetComponent<Switcher>()!.Switches =
+            [(objects[0], false), (objects[1], true), (objects[2], false), (objects[4], false), (objects[5], true)];
+        world.Step(TestWorlds.Frame60);
+        lines.Clear();
+        world.Step(TestWorlds.Frame60);
+        // Behind the pass: o0 and o2 had stepped, o1 waits for the next frame. Ahead: o4 is skipped, o5 starts
+        // at once, and o3 right after the switcher is met although the list shifted under the pass.
+        Assert.Equal(["o0:step@2", "o2:step@2", "switcher:step@2", "o3:step@2", "o5:first@2", "o5:step@2"], lines);
+        lines.Clear();
+        world.Step(TestWorlds.Frame60);
+        Assert.Equal(["o1:first@3", "o1:step@3", "switcher:step@3", "o3:step@3", "o5:step@3"], lines);
+    }
 }

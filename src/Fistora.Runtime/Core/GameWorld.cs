@@ -149,9 +149,14 @@ public sealed class GameWorld
     /// <summary>The components of type T that are live now (enabled, on an object active in the hierarchy), in creation order.</summary>
     public LiveView<T> Live<T>() where T : Component => live.View<T>();
 
+    /// <summary>Counts controls taking or losing the pointer, so the hover hit test can tell when to look again.</summary>
+    internal int PointerControlsVersion { get; private set; }
+
     void SetLive(Component c, bool isLive)
     {
         c.Live = isLive;
+        if (c is IPointerControl or UiCanvas)
+            PointerControlsVersion++;
         var lists = c.LiveLists!;
         for (int i = 0; i < lists.Length; i++)
         {
@@ -543,12 +548,16 @@ public sealed class GameWorld
 
         // Every component that becomes active gets its first activation before any frame step of this
         // frame, so a frame step may rely on what another component set up when it started.
-        // Components added during these passes wait for the next frame.
-        int count = components.Count;
-        for (int i = 0; i < count; i++)
+        // Components added during these passes wait for the next frame. Only live components are visited:
+        // the walk goes by creation order through the live list, so one switched on or off by an earlier
+        // component is met or skipped just as a scan of every component would.
+        long firstNew = nextComponentId;
+        var order = live.Items<Component>();
+        int at = 0;
+        long after = -1;
+        while (NextLive(order, ref at, ref after, firstNew) is { } c)
         {
-            var c = components[i];
-            if (c.HasStarted || !c.Live)
+            if (c.HasStarted)
                 continue;
             try
             {
@@ -560,11 +569,10 @@ public sealed class GameWorld
                 ReportError(e);
             }
         }
-        for (int i = 0; i < count; i++)
+        at = 0;
+        after = -1;
+        while (NextLive(order, ref at, ref after, firstNew) is { } c)
         {
-            var c = components[i];
-            if (!c.Live)
-                continue;
             try
             {
                 // Switched on by an earlier frame step of this frame.
@@ -588,6 +596,36 @@ public sealed class GameWorld
         RemoveDestroyed();
         if (pendingScene is not null)
             LoadSceneNow(pendingScene);
+    }
+
+    /// <summary>
+    /// The live component that comes next in creation order after <paramref name="after"/>, below
+    /// <paramref name="firstNew"/>. <paramref name="at"/> is where it is expected in the list; when the list
+    /// changed under the walk, the place is looked up again.
+    /// </summary>
+    static Component? NextLive(List<Component> items, ref int at, ref long after, long firstNew)
+    {
+        if (at > items.Count || (at < items.Count && items[at].Id <= after) || (at > 0 && items[at - 1].Id > after))
+            at = FirstAfter(items, after);
+        if (at >= items.Count || items[at].Id >= firstNew)
+            return null;
+        var c = items[at++];
+        after = c.Id;
+        return c;
+    }
+
+    static int FirstAfter(List<Component> items, long id)
+    {
+        int low = 0, high = items.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (items[middle].Id <= id)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
     }
 
     void RemoveDestroyed()

@@ -69,14 +69,17 @@ internal sealed class LiveIndex
     readonly Dictionary<Type, LiveList> byType = new();
     readonly Dictionary<Type, LiveList[]> chains = new();
 
-    public LiveView<T> View<T>() where T : Component
+    public LiveView<T> View<T>() where T : Component => new(Items<T>());
+
+    /// <summary>The list behind a type's view, for the frame loop's own walk.</summary>
+    public List<T> Items<T>() where T : Component
     {
         if (!byType.TryGetValue(typeof(T), out var list))
         {
             list = new LiveList<T>();
             byType.Add(typeof(T), list);
         }
-        return new LiveView<T>(((LiveList<T>)list).Items);
+        return ((LiveList<T>)list).Items;
     }
 
     /// <summary>The lists a component of this type belongs to, built once per type.</summary>

@@ -45,6 +45,8 @@ public sealed class InputState
     int transitionStart, transitionCount;
     Vector2 rawPosition;
     Component? forcedOwner;
+    Vector2 hoverPoint = new(float.NaN);
+    int hoverVersion = -1;
 
     internal InputState(GameWorld world) => this.world = world;
 
@@ -138,7 +140,14 @@ public sealed class InputState
             PointerHeld = down;
         }
 
-        Hovered = Controls.HitTest(world, PointerPosition);
+        // The hit test walks every control on screen: it is done again only when the pointer moved or
+        // pressed, or controls came or went under it.
+        if (PointerPressed || PointerReleased || PointerPosition != hoverPoint || world.PointerControlsVersion != hoverVersion)
+        {
+            Hovered = Controls.HitTest(world, PointerPosition);
+            hoverPoint = PointerPosition;
+            hoverVersion = world.PointerControlsVersion;
+        }
         if (PointerPressed)
         {
             PressOwner = forcedOwner ?? Hovered;
