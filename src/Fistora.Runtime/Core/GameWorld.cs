@@ -548,11 +548,11 @@ public sealed class GameWorld
 
         // Every component that becomes active gets its first activation before any frame step of this
         // frame, so a frame step may rely on what another component set up when it started.
-        // Components added during these passes wait for the next frame. Only live components are visited:
-        // the walk goes by creation order through the live list, so one switched on or off by an earlier
-        // component is met or skipped just as a scan of every component would.
+        // Components added during these passes wait for the next frame. Only live components that have a
+        // step are visited: the walk goes by creation order through their live list, so one switched on or off
+        // by an earlier component is met or skipped just as a scan of every component would.
         long firstNew = nextComponentId;
-        var order = live.Items<Component>();
+        var order = live.Steppers;
         int at = 0;
         long after = -1;
         while (NextLive(order, ref at, ref after, firstNew) is { } c)

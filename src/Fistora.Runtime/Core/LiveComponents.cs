@@ -63,23 +63,33 @@ internal sealed class LiveList<T> : LiveList where T : Component
     }
 }
 
-/// <summary>The live lists of a world by type; a component sits in the list of its own type and of each base type, Component included.</summary>
+/// <summary>
+/// The live lists of a world by type; a component sits in the list of its own type and of each base type,
+/// Component included, and, when its type has a step of its own, in the list the frame loop walks.
+/// </summary>
 internal sealed class LiveIndex
 {
+    static readonly string[] LifeSteps = ["FirstActivated", "FrameStep", "Deactivated", "Reactivated"];
+
     readonly Dictionary<Type, LiveList> byType = new();
     readonly Dictionary<Type, LiveList[]> chains = new();
+    readonly LiveList<Component> steppers = new();
 
-    public LiveView<T> View<T>() where T : Component => new(Items<T>());
+    /// <summary>
+    /// The live components whose type does something in the frame loop (a first activation, frame step or
+    /// answer to a switch). Plain data such as meshes and UI rectangles is left out: for those, starting and
+    /// stepping do nothing anyone could see.
+    /// </summary>
+    public List<Component> Steppers => steppers.Items;
 
-    /// <summary>The list behind a type's view, for the frame loop's own walk.</summary>
-    public List<T> Items<T>() where T : Component
+    public LiveView<T> View<T>() where T : Component
     {
         if (!byType.TryGetValue(typeof(T), out var list))
         {
             list = new LiveList<T>();
             byType.Add(typeof(T), list);
         }
-        return ((LiveList<T>)list).Items;
+        return new LiveView<T>(((LiveList<T>)list).Items);
     }
 
     /// <summary>The lists a component of this type belongs to, built once per type.</summary>
@@ -97,8 +107,21 @@ internal sealed class LiveIndex
             }
             lists.Add(list);
         }
+        if (HasLifeSteps(type))
+            lists.Add(steppers);
         chain = lists.ToArray();
         chains.Add(type, chain);
         return chain;
+    }
+
+    static bool HasLifeSteps(Type type)
+    {
+        foreach (var name in LifeSteps)
+        {
+            var method = type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+            if (method is not null && method.DeclaringType != typeof(Component))
+                return true;
+        }
+        return false;
     }
 }
