@@ -200,7 +200,7 @@ public static class FightScreenContent
         return o;
     }
 
-    /// <summary>A punch's impact burst at its own fixed place on the opponent's head: one small object a copy.</summary>
+    /// <summary>A punch's impact burst at its own fixed place on the opponent's head: one small object a copy, reused.</summary>
     static Template HitEffect(EffectTemplates effects, string name, Vector3 place) =>
         new(name, root => root.AddComponent<EffectBurst>(b =>
         {
@@ -208,7 +208,7 @@ public static class FightScreenContent
             b.Kind = EffectKind.Impact;
             b.Seconds = 0.45f;
         }))
-        { Position = place, Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) };
+        { Position = place, Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), Recycle = true };
 
     readonly record struct BarPair(FillSprite Energy, FillSprite Stamina);
 

@@ -33,4 +33,46 @@ public class FightAllocationTests
         }
         Assert.Equal(0, allocated);
     }
+
+    static readonly string[] PlayerLandings = ["Straightrightpunch", "Straightleftpunch", "combopunch", "ragepunchstraighthookgethit", "rageleftgethit", "ragerightgethit"];
+    static readonly string[] EnemyLandings = ["Straightrightpunch", "Straightleftpunch", "combopunch", "rageleftgethit", "ragerightgethit"];
+
+    [Fact]
+    public void Landed_punches_of_both_boxers_allocate_nothing_once_each_kind_has_landed_once()
+    {
+        var f = new FightFixture();
+        // The menu's demo fight is still going behind this fixture's fight; a real one has sent it away.
+        foreach (var c in f.World.AllComponents)
+            if (c is Scripted.MenuDemo.PlayerScriptMenu or Scripted.MenuDemo.EnemyScriptMenu)
+            {
+                c.Enabled = false;
+                c.CancelAll();
+            }
+        var landings = new List<Action>();
+        foreach (var name in PlayerLandings)
+            landings.Add(typeof(PlayerScript).GetMethod(name)!.CreateDelegate<Action>(f.Player));
+        foreach (var name in EnemyLandings)
+            landings.Add(typeof(EnemyScript).GetMethod(name)!.CreateDelegate<Action>(f.Enemy));
+
+        long Round()
+        {
+            long allocated = 0;
+            foreach (var land in landings)
+            {
+                // Both kept on their feet: a knockout is an event of its own, not a punch.
+                PlayerScript.Health = PlayerScript.tempHealth = EnemyScript.Health = EnemyScript.tempHealth = 1f;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                land();
+                // Long enough for every effect of the landing to play out and be put back.
+                for (int frame = 0; frame < 70; frame++)
+                    f.World.Step(FightFixture.Dt);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            return allocated;
+        }
+
+        Round();
+        Assert.Equal(0, Round());
+        Assert.Equal(0, Round());
+    }
 }
