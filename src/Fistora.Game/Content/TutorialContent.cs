@@ -199,10 +199,11 @@ public static class TutorialContent
         FighterContent.DressAsPlayer(boxer);
         boxer.Animator.DefaultState = "standup";
         boxer.Animator.Play("standup");
-        MatchFigures.Referee(up, "tutorialgetupreferee", new Vector3(0.75f, 0f, -0.1f), PlayerSpot, "idle");
+        var referee = MatchFigures.Referee(up, "tutorialgetupreferee", new Vector3(-0.75f, 0f, -0.15f), PlayerSpot, "idle");
+        referee.GetComponent<MatchReferee>()!.HomeFacing = PlayerSpot;
         var camera = up.AddChild("tutorialgetupcamera");
-        camera.Transform.LocalPosition = new Vector3(2.4f, 1.5f, -2.3f);
-        camera.Transform.LookAt(TutorialSpot + PlayerSpot + new Vector3(0.2f, 1.1f, 0.3f));
+        camera.Transform.LocalPosition = new Vector3(1.9f, 1.45f, 1.7f);
+        camera.Transform.LookAt(TutorialSpot + PlayerSpot + new Vector3(0.35f, 0.95f, 0f));
         camera.AddComponent<Camera>(c => { c.Depth = CutSceneDepth; c.FieldOfView = 44f; });
         up.SetActive(false);
         return up;

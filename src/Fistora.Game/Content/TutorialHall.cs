@@ -83,7 +83,7 @@ internal static class TutorialHall
         Box(hall, "banner", new Vector3(0, 3.4f, 8.28f), new Vector3(6.1f, 1.25f, 0.05f), m.Banner);
         var word = hall.AddChild("bannerword");
         word.Transform.LocalPosition = new Vector3(0, 3.4f, 8.2f);
-        word.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        // Text reads facing along its forward axis, the way the ring's camera looks at the wall.
         word.AddComponent<TextMesh3D>(t => { t.Text = "FISTORA BOXING CLUB"; t.Color = new Rgba(250, 240, 220); t.CharacterSize = 0.32f; t.FaceCamera = false; });
         for (int k = 0; k < 3; k++)
             Box(hall, "halllamp" + k, new Vector3(-2.4f + 2.4f * k, 5.3f, 0), new Vector3(1.4f, 0.12f, 0.5f), m.Lamp);

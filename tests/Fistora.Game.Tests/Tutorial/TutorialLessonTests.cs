@@ -67,6 +67,34 @@ public class TutorialLessonTests
         Assert.True(t.Active("handsragepunch"));
     }
 
+    [Fact]
+    public void The_keyboard_alone_takes_a_player_from_the_first_prompt_to_the_opponents_attack()
+    {
+        var t = new TutorialWorld();
+        t.Key(Key.Space);
+        Assert.Equal(1, TutorialWorld.Lesson);
+        // Space is a tap, and a tap does not leave the welcome: Enter presses its control.
+        t.Key(Key.Space);
+        Assert.Equal(1, TutorialWorld.Lesson);
+        t.Key(Key.Enter);
+        Assert.Equal(2, TutorialWorld.Lesson);
+        foreach (var key in new[] { Key.Space, Key.Space, Key.Left, Key.Left, Key.Right, Key.Right, Key.Up, Key.Up })
+            t.Key(key);
+        Assert.Equal(6, TutorialWorld.Lesson);
+        // Enter waits for the escape control to show; R is the rage-punch control.
+        t.Key(Key.Enter);
+        t.Key(Key.R);
+        Assert.Equal(7, TutorialWorld.Lesson);
+        t.Key(Key.Enter);
+        Assert.Equal(7, TutorialWorld.Lesson);
+        t.RunFor(0.5);
+        t.Key(Key.Enter);
+        Assert.Equal(8, TutorialWorld.Lesson);
+        t.RunFor(0.5);
+        t.Key(Key.Enter);
+        Assert.Equal(9, TutorialWorld.Lesson);
+    }
+
     [Theory]
     // lesson, slide, left / right / up counters after it
     [InlineData(5, -200f, 200f, 0, 0, 1)]  // up and to the left, in the up lesson: an up slide

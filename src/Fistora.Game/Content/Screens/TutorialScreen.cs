@@ -47,8 +47,8 @@ internal static class TutorialScreen
     static readonly Rgba KeyFace = new(235, 236, 242);
     static readonly Rgba KeyInk = new(24, 26, 36);
 
-    /// <summary>Where the gesture hands act, over the middle of the ring.</summary>
-    static readonly Vector2 GestureSpot = At(640, 300);
+    /// <summary>Where the gesture hands act: over the ring, clear of the two boxers.</summary>
+    static readonly Vector2 GestureSpot = At(930, 320);
 
     public static TutorialScreenObjects Build(GameWorld world, SceneObject tutorialSet)
     {
@@ -88,18 +88,18 @@ internal static class TutorialScreen
 
         // ---- rage punch, escape and defend: each control brings its own instruction ----
         var rage = RoundControl(ui, "Ragepunchobject", "Rage Punch", "Rage Punch", At(1150, 115), 190f, UiKit.ButtonColor);
-        Prompt(rage, "ragepunchprompt", new Vector2(-470, 150), "点击怒火重拳按钮，打出一记怒火重拳", "Tap the Rage Punch control to throw a rage punch",
+        Prompt(rage, "ragepunchprompt", At(640, 590) - At(1150, 115), "点击怒火重拳按钮，打出一记怒火重拳", "Tap the Rage Punch control to throw a rage punch",
             "R");
         var rageHand = Hand(ui, "handsragepunch", At(1190, 60), HandGesture.Tap);
 
         var escape = RoundControl(ui, "escape", "闪避", null, At(150, 125), 170f, EscapeColor, "ESCAPE");
-        Prompt(escape, "escapeprompt", new Vector2(460, 150), "对手的怒火重拳来了！点击闪避按钮躲开", "Your opponent throws a rage punch! Tap Escape to slip it",
+        Prompt(escape, "escapeprompt", At(640, 590) - At(150, 125), "对手的怒火重拳来了！点击闪避按钮躲开", "Your opponent throws a rage punch! Tap Escape to slip it",
             "Enter");
         Hand(escape, "escapehand", new Vector2(40, -55), HandGesture.Tap);
         escape.AddComponent<TutorialControlKey>();
 
         var defend = RoundControl(ui, "Defend", "防守", null, At(150, 125), 170f, DefendColor, "DEFEND");
-        Prompt(defend, "defendprompt", new Vector2(460, 150), "点击防守按钮，挡住对手的出拳", "Tap Defend to block your opponent's punches", "Enter");
+        Prompt(defend, "defendprompt", At(640, 590) - At(150, 125), "点击防守按钮，挡住对手的出拳", "Tap Defend to block your opponent's punches", "Enter");
         Hand(defend, "defendhand", new Vector2(40, -55), HandGesture.Tap);
         defend.AddComponent<TutorialControlKey>();
 
@@ -160,10 +160,10 @@ internal static class TutorialScreen
 
     static void Prompt(SceneObject control, string name, Vector2 offset, string chinese, string english, string keyName)
     {
-        var panel = UiKit.Panel(control, name, offset, new Vector2(760, 90), UiKit.PanelColor, edge: UiKit.PanelEdge, border: 2f);
-        var text = UiKit.Text(panel, name + "text", chinese, new Vector2(-45, 0), new Vector2(640, 80), 32f, UiKit.TextColor, outline: true);
+        var panel = UiKit.Panel(control, name, offset, new Vector2(980, 96), UiKit.PanelColor, edge: UiKit.PanelEdge, border: 2f);
+        var text = UiKit.Text(panel, name + "text", chinese, new Vector2(-50, 0), new Vector2(820, 84), 36f, UiKit.TextColor, outline: true);
         text.AddComponent<TutorialCaption>(c => { c.Chinese = chinese; c.English = english; });
-        KeyCap(panel, name + "key", new Vector2(320, 0), keyName);
+        KeyCap(panel, name + "key", new Vector2(420, 0), keyName);
     }
 
     /// <summary>A round control like the fight screen's, running nothing until the tutorial content wires it.</summary>
