@@ -180,7 +180,8 @@ internal static class CareerScreen
     {
         if (world.FindAny("MainMenuUI") is not { } ui)
             return;
-        var field = UiKit.Group(ui, "PlayerName", new Vector2(-480, 318), new Vector2(260, 52));
+        var field = UiKit.Panel(ui, "PlayerName", new Vector2(-480, 318), new Vector2(260, 52), new Rgba(10, 12, 22, 220),
+            SpriteShape.RoundedRectangle, ScreenParts.Gold, 2f);
         field.AddComponent<TextInput>(t =>
         {
             t.Text = "PlayerName";
