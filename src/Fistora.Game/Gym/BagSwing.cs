@@ -15,6 +15,8 @@ public sealed class BagSwing : Component
     public float Kick = 2.2f;
     public float Stiffness = 28f;
     public float Damping = 3.5f;
+    /// <summary>The furthest it swings, in radians: a punch into a bag already swinging away pushes it less.</summary>
+    public float MaxAngle = 0.3f;
 
     Animator? animator;
     int seenPlays;
@@ -36,10 +38,10 @@ public sealed class BagSwing : Component
         if (animator is not null && animator.PlayCount != seenPlays)
         {
             seenPlays = animator.PlayCount;
-            speed += Kick;
+            speed += Kick * MathF.Max(0f, 1f - angle / MaxAngle);
         }
         speed += (-Stiffness * angle - Damping * speed) * dt;
-        angle += speed * dt;
+        angle = Math.Clamp(angle + speed * dt, -MaxAngle, MaxAngle);
         Transform.LocalRotation = rest * Quaternion.CreateFromAxisAngle(Axis, angle);
     }
 }

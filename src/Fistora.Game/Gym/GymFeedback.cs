@@ -6,8 +6,8 @@ namespace Fistora.Game.Gym;
 /// <summary>A rating that pops up, rises and fades, then removes itself (its copy is kept for the next rating).</summary>
 public sealed class GymFeedback : Component
 {
-    public const float Lifetime = 0.9f;
-    public const float Rise = 70f;
+    public const float Lifetime = 0.6f;
+    public const float Rise = 110f;
 
     public Label? Text;
     public Vector2 Start;

@@ -17,8 +17,12 @@ public sealed class pointerScript : Component, IClassLevelState
     public const float StopSpeed = 0.4f;
     public const float SlowDown = 0.5f;
     public const int FirstAngleLow = 20, FirstAngleHigh = 80;
-    /// <summary>A spin starts between these speeds, in degrees a frame, so where it stops is not known beforehand.</summary>
-    public const int SpinSpeedLow = 18, SpinSpeedHigh = 31;
+    /// <summary>
+    /// A spin starts between these speeds, in degrees a frame, at any speed in between: from a whole starting
+    /// speed the wheel turns a multiple of 120 degrees less about 48, which would leave only three sectors to
+    /// land on from any resting angle.
+    /// </summary>
+    public const float SpinSpeedLow = 18f, SpinSpeedHigh = 31f;
 
     public SceneObject? spinner;
     public SceneObject? spinbutton;

@@ -108,7 +108,7 @@ internal static class GymScreen
     /// </summary>
     static void Card(SceneObject ui, Training training, Vector2 at, Action enter, Action<SceneObject, Rgba> emblem)
     {
-        UiKit.Panel(ui, training.Highlight, at, new Vector2(372, 342), training.Color.WithAlpha((byte)60),
+        var glow = UiKit.Panel(ui, training.Highlight, at, new Vector2(372, 342), training.Color.WithAlpha((byte)60),
             SpriteShape.RoundedRectangle, training.Color.WithAlpha((byte)230), 6f);
         var card = UiKit.Group(ui, training.Card, at, new Vector2(350, 320));
         card.AddComponent<Sprite>(s =>
@@ -118,7 +118,15 @@ internal static class GymScreen
             s.SecondColor = training.Color;
             s.BorderWidth = 4f;
         });
-        card.AddComponent<Button>(b => b.OnClick = enter);
+        var button = card.AddComponent<Button>(b => b.OnClick = enter);
+        // Pointed at (or focused), the glow round the card lights up.
+        glow.AddComponent<HoverGlow>(g =>
+        {
+            g.Sprite = glow.GetComponent<Sprite>();
+            g.Control = button;
+            g.Normal = training.Color.WithAlpha((byte)60);
+            g.Lit = training.Color.WithAlpha((byte)200);
+        });
         var band = UiKit.Panel(card, training.Card + "Band", new Vector2(0, 118), new Vector2(330, 70), training.Color,
             SpriteShape.RoundedRectangle);
         UiKit.Text(band, training.Card + "Title", training.Title, Vector2.Zero, new Vector2(320, 62), 30f, UiKit.TextColor,

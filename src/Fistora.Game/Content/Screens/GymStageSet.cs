@@ -99,12 +99,12 @@ internal static class GymStageSet
 
         var side = new Vector3(3f, 0.03f, 0.5f);
         var punches = new[] { ("weightlift", "Straight right punch", 0f), ("weightliftleft", "StraightLeftPunch", 0f) };
-        var heavy = Boxer(world, group, "sandbagplayer", "sandbagworkouttime", new Vector3(-0.62f, 0.03f, 0.5f), side, punches, null);
+        var heavy = Boxer(world, group, "sandbagplayer", "sandbagworkouttime", new Vector3(-0.5f, 0.03f, 0.5f), side, punches, null);
         var heavyBag = group.AddChild("sandbag");
-        heavyBag.Transform.LocalPosition = new Vector3(0.28f, 3.3f, 0.5f);
+        heavyBag.Transform.LocalPosition = new Vector3(0.22f, 3.3f, 0.5f);
         var swing = heavyBag.AddChild("sandbagmove");
         swing.AddComponent<Animator>();
-        swing.AddComponent<BagSwing>(s => { s.Axis = Vector3.UnitZ; s.Kick = 1.6f; s.Stiffness = 9f; s.Damping = 1.6f; });
+        swing.AddComponent<BagSwing>(s => { s.Axis = Vector3.UnitZ; s.Kick = 0.9f; s.Stiffness = 10f; s.Damping = 3f; s.MaxAngle = 0.22f; });
         Part(swing, "sandbagchain", new Vector3(0f, -0.5f, 0f), new Vector3(0.03f, 1.0f, 0.03f), steel, PrimitiveMesh.Cylinder);
         Part(swing, "sandbagbody", new Vector3(0f, -1.75f, 0f), new Vector3(0.48f, 1.5f, 0.48f), leather, PrimitiveMesh.Capsule);
 
@@ -116,7 +116,7 @@ internal static class GymStageSet
         spring.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         spring.AddComponent<Animator>();
         // The ball rides a stiff rod: it flicks away and snaps straight back.
-        spring.AddComponent<BagSwing>(s => { s.Axis = -Vector3.UnitZ; s.Kick = 3.2f; s.Stiffness = 60f; s.Damping = 6f; });
+        spring.AddComponent<BagSwing>(s => { s.Axis = -Vector3.UnitZ; s.Kick = 2.4f; s.Stiffness = 70f; s.Damping = 8f; s.MaxAngle = 0.35f; });
         Part(spring, "punchbagrod", new Vector3(0f, 0.62f, 0f), new Vector3(0.04f, 1.24f, 0.04f), steel, PrimitiveMesh.Cylinder);
         Part(spring, "punchbagball", new Vector3(0f, 1.42f, 0f), new Vector3(0.3f, 0.36f, 0.3f), ball, PrimitiveMesh.Sphere);
 
