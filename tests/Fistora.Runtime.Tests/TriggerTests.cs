@@ -94,6 +94,7 @@ public class TriggerTests
         var corner = world.CreateObject("Corner");
         var glove = corner.AddChild("Glove");
         var collider = glove.AddComponent<Collider>();
+        var onGlove = glove.AddComponent<Contacts>();
         var head = world.CreateObject("Head");
         head.AddComponent<Collider>();
         var onHead = head.AddComponent<Contacts>();
@@ -111,6 +112,8 @@ public class TriggerTests
         Switch(false);
         world.Steps(3);
         Assert.Equal(["enter Glove", "leave Glove"], onHead.Events);
+        // The side switched off is no longer live: it hears nothing, its own leave included.
+        Assert.Equal(loss == Loss.ColliderDisabled ? ["enter Head", "leave Head"] : ["enter Head"], onGlove.Events);
         Switch(true);
         world.Steps(3);
         Assert.Equal(["enter Glove", "leave Glove", "enter Glove"], onHead.Events);

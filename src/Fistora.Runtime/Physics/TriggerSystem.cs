@@ -3,7 +3,7 @@ namespace Fistora.Runtime;
 /// <summary>
 /// Steps trigger contacts at the fixed physics step: a pair that starts to overlap gets enter, one that
 /// keeps overlapping gets stay (every step), and one that stops (or whose side went inactive) gets leave.
-/// Both objects' components are told, each with the other's collider. 2D and 3D volumes never meet.
+/// Both objects' live components are told, each with the other's collider. 2D and 3D volumes never meet.
 /// </summary>
 public sealed class TriggerSystem
 {
@@ -116,7 +116,8 @@ public sealed class TriggerSystem
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Enabled || c.IsDestroyed)
+            // Only live components hear contacts: the side switched off is not told its own leave.
+            if (!c.ActiveAndEnabled)
                 continue;
             try
             {
