@@ -64,7 +64,7 @@ public static class TutorialContent
             .Object;
         audience.SetActive(false);
 
-        var screen = TutorialScreen.Build(world, set);
+        var screen = TutorialScreen.Build(world);
         var music = world.FindAny("BGM");
 
         var tutorial = player.Root.AddComponent<PlayerScriptTutorial>(p =>

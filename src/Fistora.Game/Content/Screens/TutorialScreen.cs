@@ -50,7 +50,7 @@ internal static class TutorialScreen
     /// <summary>Where the gesture hands act: over the ring, clear of the two boxers.</summary>
     static readonly Vector2 GestureSpot = At(930, 320);
 
-    public static TutorialScreenObjects Build(GameWorld world, SceneObject tutorialSet)
+    public static TutorialScreenObjects Build(GameWorld world)
     {
         var ui = UiKit.Canvas(world, "TutorialUI", 30);
 
