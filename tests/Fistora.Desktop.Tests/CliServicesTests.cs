@@ -196,7 +196,7 @@ public class CliServicesTests
     /// <summary>A web server on a free local port answering fixed bodies by path.</summary>
     sealed class LocalServer : IDisposable
     {
-        readonly HttpListener listener = new();
+        readonly HttpListener listener;
         readonly Dictionary<string, byte[]> bodies = new();
         readonly Dictionary<string, Func<HttpListenerResponse, Task>> handlers = new();
         readonly Dictionary<string, int> requests = new();
@@ -204,12 +204,26 @@ public class CliServicesTests
 
         public LocalServer()
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            listener.Start();
+            // A free port can be taken by another process between the probe and the start: try a few.
+            for (int attempt = 0; ; attempt++)
+            {
+                var probe = new TcpListener(IPAddress.Loopback, 0);
+                probe.Start();
+                port = ((IPEndPoint)probe.LocalEndpoint).Port;
+                probe.Stop();
+                var candidate = new HttpListener();
+                candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+                try
+                {
+                    candidate.Start();
+                    listener = candidate;
+                    break;
+                }
+                catch (HttpListenerException) when (attempt < 5)
+                {
+                    candidate.Close();
+                }
+            }
             _ = Task.Run(Loop);
         }
 
