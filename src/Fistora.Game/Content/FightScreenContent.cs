@@ -83,8 +83,12 @@ public static class FightScreenContent
         // The match group the manager hides with the fighters; it starts on, as play never switches it on.
         world.CreateObject("Match");
 
-        var leftScene = BuildKnockoutScene(world, "leftknockout", "leftknockoutcamera", new Vector3(-3.4f, 2.6f, -1.2f), new Vector3(-1.9f, 1.3f, -1.1f));
-        var rightScene = BuildKnockoutScene(world, "rightknockout", "rightknockoutcamera", new Vector3(3.4f, 2.6f, -1.2f), new Vector3(1.9f, 1.3f, -1.1f));
+        // The left scene follows the hooks that drop him on his side toward the left ropes: its camera comes down
+        // on him from the player's corner. The right one follows the straight punches that lay him on his back.
+        var leftScene = BuildKnockoutScene(world, enemy, "leftknockout", "leftknockoutcamera", "rightknockout",
+            new Vector3(-0.5f, 2.7f, -2.4f), new Vector3(-1.5f, 1.6f, -2.0f));
+        var rightScene = BuildKnockoutScene(world, enemy, "rightknockout", "rightknockoutcamera", "straightknockout",
+            new Vector3(3.4f, 2.6f, -1.2f), new Vector3(1.9f, 1.3f, -1.1f));
 
         // ---- the screen ----
         var screen = UiKit.Canvas(world, "GameplayUI", 10);
@@ -258,22 +262,27 @@ public static class FightScreenContent
         board.AddComponent<roundTextureScript>(r => { r.roundboard = material; r.roundtextures = textures; });
     }
 
-    /// <summary>An opponent-down scene: the fallen opponent and a camera gliding in on it from one side.</summary>
-    static SceneObject BuildKnockoutScene(GameWorld world, string name, string cameraName, Vector3 cameraStart, Vector3 closeUp)
+    /// <summary>
+    /// An opponent-down scene: the fallen opponent going down again as the live one did, and a camera gliding
+    /// in on his body from one side.
+    /// </summary>
+    static SceneObject BuildKnockoutScene(GameWorld world, SceneObject live, string name, string cameraName, string fall,
+        Vector3 cameraStart, Vector3 closeUp)
     {
         var scene = world.CreateObject(name);
         var fallen = FighterContent.Build(world, "fallenopponent", scene, EnemySpot, PlayerSpot, 1.88f, 1.06f);
         FighterContent.DressAsOpponent(fallen);
-        fallen.Animator.DefaultState = name;
-        fallen.Animator.Play(name);
-        // The middle of the body once it lies on its back, away from the player.
-        var focus = fallen.Root.AddChild("knockoutfocus");
-        focus.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.85f);
+        fallen.Animator.DefaultState = fall;
+        fallen.Animator.Play(fall);
+        var focus = scene.AddChild("knockoutfocus");
+        focus.Transform.LocalPosition = EnemySpot + new Vector3(0f, 0.3f, 0f);
+        fallen.Root.AddComponent<KnockoutReplay>(r => { r.Live = live.GetComponent<Animator>(); r.Focus = focus.Transform; });
         var camera = scene.AddChild(cameraName);
         camera.Transform.LocalPosition = cameraStart;
         camera.Transform.LookAt(focus.Transform.Position);
         camera.AddComponent<Camera>(c => { c.Depth = 8; c.FieldOfView = 45f; });
-        camera.AddComponent<CameraMovement1>(c => { c.target = focus.Transform; c.offset = closeUp; });
+        // Its start is known before it ever shows: the knockout puts it back there before the first activation.
+        camera.AddComponent<CameraMovement1>(c => { c.target = focus.Transform; c.offset = closeUp; c.startpos = cameraStart; });
         scene.SetActive(false);
         return scene;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistora.Game.Combat;
 using Fistora.Game.Combat.Effects;
+using Fistora.Game.Fighters;
 using Fistora.Game.Flow;
 using Fistora.Runtime;
 using Fistora.Game.Combat.Cameras;
@@ -22,6 +23,9 @@ public static class MatchContent
     static readonly Vector3 EntranceCameraSpot = new(2.4f, 0.45f, -3.75f);
     static readonly Vector3 EnemyReadySpot = new(2.412279f, 0f, 2.676764f);
     const int CutSceneDepth = 9;
+    // Over the fight camera, under the cut-scenes.
+    const int CountDepth = 6;
+    static readonly Vector3 CountSpot = new(0.8f, 0f, 1.8f);
     const int StagingDepth = 7;
 
     public static void Build(GameWorld world, GameManagerScript manager)
@@ -136,12 +140,20 @@ public static class MatchContent
         var gameplay = world.FindAny("Gameplay") ?? world.CreateObject("Gameplay");
         var referee = MatchFigures.Referee(gameplay, "Refree", new Vector3(2.3f, 0f, 2.0f), new Vector3(0f, 0f, 0.5f), "idle");
         var counter = referee.GetComponent<MatchReferee>()!;
+        var count = gameplay.AddChild("countcamera");
+        count.AddComponent<Camera>(c => { c.Depth = CountDepth; c.FieldOfView = 44f; c.Enabled = false; });
+        count.AddComponent<MatchCountCamera>(c =>
+        {
+            c.Referee = referee.GetComponent<Animator>();
+            c.Fallen = world.FindAny("Enemy")?.GetComponent<FighterModel>();
+        });
         var setPieces = gameplay.GetComponent<RingSetPiece>() ?? gameplay.AddComponent<RingSetPiece>();
         setPieces.Pieces.Add(referee.FindChild(MatchFigures.RefereeBody)!);
         if (gameplay.FindChild("roundboard") is { } board)
             setPieces.Pieces.Add(board);
-        counter.CountSpot = new Vector3(0.9f, 0f, 1.3f);
-        counter.Facing = FightScreenContent.EnemySpot;
+        // Beside the middle of an opponent laid out on his back, looking down at him.
+        counter.CountSpot = CountSpot;
+        counter.Facing = new Vector3(0f, 0f, CountSpot.Z);
         counter.HomeFacing = new Vector3(0f, 0f, 0.5f);
         counter.DownFacing = RefreeCameraView.MatchViewSpot;
         counter.UpFacing = FightScreenContent.PlayerSpot;

@@ -44,8 +44,8 @@ internal static class LookParts
     {
         switch (style)
         {
-            case 0: // shaved close: a thin cap set back from the brow
-                Blob(d, head, k, m, 0f, 0.165f, -0.02f, 0.208f, 0.205f, 0.232f);
+            case 0: // shaved close: a thin cap down to a hairline just behind the brow, seen from the front too
+                Blob(d, head, k, m, 0f, 0.165f, -0.008f, 0.208f, 0.205f, 0.238f);
                 break;
             case 1: // short crop
                 Blob(d, head, k, m, 0f, 0.172f, -0.015f, 0.218f, 0.22f, 0.24f);

@@ -164,11 +164,12 @@ internal static class PoseLibrary
         // ---- knockouts: fall to the canvas and stay there ----
         var flat = G with
         {
-            RootPitch = -90f, RootOffset = R(0f, 0.13f, 0f), Waist = 1f, TorsoPitch = 0f, TorsoYaw = 0f,
+            RootPitch = -90f, RootOffset = R(0f, 0.15f, 0f), Waist = 1f, TorsoPitch = 0f, TorsoYaw = 0f,
             HeadPitch = -10f, HeadYaw = 18f, HeadRoll = 0f,
-            RightHand = R(-0.55f, 0.52f, -0.05f), LeftHand = R(0.5f, 0.62f, 0.02f),
-            RightElbow = R(-1f, 0f, -0.5f), LeftElbow = R(1f, 0f, -0.5f),
-            RightFoot = R(-0.2f, 0f, 0.04f), LeftFoot = R(0.12f, 0f, -0.04f),
+            // Arms out on the canvas, elbows flat rather than dug into it; legs out straight, heels down.
+            RightHand = R(-0.55f, 0.52f, 0.02f), LeftHand = R(0.5f, 0.62f, 0.02f),
+            RightElbow = R(-1f, -0.4f, 0.15f), LeftElbow = R(1f, -0.4f, 0.15f),
+            RightFoot = R(-0.2f, -0.06f, -0.06f), LeftFoot = R(0.12f, -0.06f, -0.06f),
         };
         var reel = G with
         {
@@ -177,14 +178,17 @@ internal static class PoseLibrary
             RightElbow = R(-1f, 0f, 0f), LeftElbow = R(1f, 0f, 0f),
         };
         var toppling = reel with { RootPitch = -35f, Waist = 0.99f, RootOffset = R(0f, 0.02f, -0.2f) };
-        Add(new PoseClip(false, true, (0f, G), (0.12f, reel), (0.42f, toppling), (0.75f, flat with { RootOffset = R(0f, 0.13f, -0.2f) }),
-            (0.88f, flat with { RootPitch = -84f, RootOffset = R(0f, 0.16f, -0.2f) }), (1.05f, flat with { RootOffset = R(0f, 0.13f, -0.2f) })), "straightknockout");
+        Add(new PoseClip(false, true, (0f, G), (0.12f, reel), (0.42f, toppling), (0.75f, flat with { RootOffset = R(0f, 0.15f, -0.2f) }),
+            (0.88f, flat with { RootPitch = -84f, RootOffset = R(0f, 0.18f, -0.2f) }), (1.05f, flat with { RootOffset = R(0f, 0.15f, -0.2f) })), "straightknockout");
 
         // A left hook knocks the fighter round to his right and down on his face.
         var faceDown = flat with
         {
             RootPitch = 88f, RootYaw = -50f, RootOffset = R(-0.1f, 0.12f, 0.05f), HeadPitch = -30f, HeadYaw = 30f,
-            RightHand = R(-0.5f, 0.6f, 0.1f), LeftHand = R(0.45f, 0.3f, 0.05f),
+            // Face down the torso's front is the canvas: hands, elbows and toes stay on its near side.
+            RightHand = R(-0.5f, 0.6f, -0.06f), LeftHand = R(0.45f, 0.3f, -0.06f),
+            RightElbow = R(-1f, -0.3f, -0.3f), LeftElbow = R(1f, -0.3f, -0.3f),
+            RightFoot = R(-0.2f, -0.06f, -0.05f), LeftFoot = R(0.12f, -0.06f, -0.05f),
         };
         Add(new PoseClip(false, true, (0f, G), (0.1f, spunRight with { HeadYaw = -60f }), (0.45f, spunRight with { RootPitch = 30f, RootYaw = -35f, Waist = 0.9f }),
             (0.78f, faceDown), (0.9f, faceDown with { RootPitch = 84f, RootOffset = R(-0.1f, 0.15f, 0.05f) }), (1.05f, faceDown)), "leftknockout");
@@ -192,12 +196,15 @@ internal static class PoseLibrary
         // A right hook drops him onto his left side.
         var onSide = flat with
         {
-            RootPitch = 0f, RootRoll = 88f, RootYaw = 40f, RootOffset = R(0.05f, 0.2f, 0f), HeadRoll = -25f, HeadYaw = 0f,
-            TorsoPitch = 20f, RightHand = R(-0.2f, 0.4f, 0.35f), LeftHand = R(0.35f, 0.7f, 0.2f),
-            RightFoot = R(-0.12f, 0f, 0.2f), LeftFoot = R(0.1f, 0f, -0.05f),
+            // On his left side he rests on that shoulder and hip; the under arm reaches out past his head, the
+            // upper leg is drawn forward, and both feet lie on the canvas.
+            RootPitch = 0f, RootRoll = 88f, RootYaw = 40f, RootOffset = R(0.05f, 0.27f, 0f), HeadRoll = 30f, HeadYaw = 0f,
+            TorsoPitch = 20f, RightHand = R(-0.2f, 0.4f, 0.35f), LeftHand = R(0.12f, 0.75f, 0.3f),
+            LeftElbow = R(-0.3f, 0.5f, 1f), RightElbow = R(0f, -0.2f, 1f),
+            RightFoot = R(0.22f, -0.02f, 0.3f), LeftFoot = R(0.2f, -0.05f, -0.05f),
         };
         Add(new PoseClip(false, true, (0f, G), (0.1f, spunLeft with { HeadYaw = 60f }), (0.45f, spunLeft with { RootRoll = 35f, Waist = 0.88f }),
-            (0.78f, onSide), (0.9f, onSide with { RootRoll = 82f, RootOffset = R(0.05f, 0.24f, 0f) }), (1.05f, onSide)), "rightknockout");
+            (0.78f, onSide), (0.9f, onSide with { RootRoll = 82f, RootOffset = R(0.05f, 0.31f, 0f) }), (1.05f, onSide)), "rightknockout");
 
         // ---- getting up ----
         var sitUp = flat with { TorsoPitch = 78f, HeadPitch = 12f, HeadYaw = 0f, RightHand = R(-0.25f, 0.1f, 0.35f), LeftHand = R(0.25f, 0.12f, 0.35f) };
@@ -209,13 +216,17 @@ internal static class PoseLibrary
         };
         var upright = G with { Waist = 1f, TorsoPitch = 3f, TorsoYaw = 0f, RightHand = R(-0.16f, 0.3f, 0.2f), LeftHand = R(0.16f, 0.3f, 0.2f) };
         Add(new PoseClip(false, false, (0f, flat), (0.5f, sitUp), (1f, crouch), (1.45f, upright), (1.8f, G)), "standup");
-        Add(new PoseClip(false, false, (0f, flat), (0.45f, sitUp), (0.9f, crouch with { HeadYaw = 12f }), (1.3f, upright with { RootOffset = R(0.06f, 0f, -0.05f), HeadRoll = 8f }),
-            (1.55f, upright with { RootOffset = R(-0.04f, 0f, 0f) }), (1.9f, G)), "Downstandup");
+        // The opponent who stays down: he lifts his head and shoulders, gets half way onto an elbow and sinks
+        // back onto the canvas, where he lies for the rest of the count.
+        var propped = flat with { TorsoPitch = 38f, HeadPitch = 20f, HeadYaw = 0f, RightHand = R(-0.3f, 0.05f, 0f), LeftHand = R(0.3f, 0.08f, 0f) };
+        Add(new PoseClip(false, true, (0f, flat), (0.6f, flat with { TorsoPitch = 14f, HeadPitch = 30f }), (1.2f, propped),
+            (1.6f, propped with { TorsoPitch = 30f, HeadRoll = 12f }), (2.2f, flat with { HeadYaw = 25f }), (2.6f, flat with { HeadYaw = 25f })), "Downstandup");
 
         // ---- result poses ----
         var arms = G with
         {
-            Waist = 1f, TorsoPitch = -4f, TorsoYaw = 0f, HeadPitch = -18f, HeadYaw = 0f,
+            // Chin up, not thrown back: the result's camera in front still sees his hair and face.
+            Waist = 1f, TorsoPitch = -4f, TorsoYaw = 0f, HeadPitch = -6f, HeadYaw = 0f,
             RightHand = R(-0.34f, 1.05f, 0.06f), LeftHand = R(0.34f, 1.05f, 0.06f),
             RightElbow = R(-1f, 0.2f, 0f), LeftElbow = R(1f, 0.2f, 0f),
             RightFoot = R(-0.17f, 0f, 0f), LeftFoot = R(0.17f, 0f, 0.03f),

@@ -90,8 +90,10 @@ public class PoseTests
     [InlineData("rightknockout", 10f, false)]
     [InlineData("standup", 0f, false)]
     [InlineData("standup", 3f, true)]
+    // The opponent who stays down tries to rise and sinks back for the rest of the count.
     [InlineData("Downstandup", 0f, false)]
-    [InlineData("Downstandup", 3f, true)]
+    [InlineData("Downstandup", 3f, false)]
+    [InlineData("Downstandup", 20f, false)]
     public void A_knockout_stays_on_the_canvas_and_a_get_up_rises_from_it_into_the_guard(string state, float time, bool standing)
     {
         var model = Boxer().Model;
