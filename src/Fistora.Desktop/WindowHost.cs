@@ -5,6 +5,7 @@ using Fistora.Desktop.Input;
 using Fistora.Desktop.Platform;
 using Fistora.Desktop.Rendering;
 using Fistora.Desktop.Text;
+using Fistora.Game.Settings;
 using Fistora.Runtime;
 using Fistora.Runtime.Automation;
 using Raylib_cs;
@@ -52,6 +53,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     readonly WindowEvents events = new();
     readonly bool eventInput;
     bool disposed;
+    readonly GamepadAdapter gamepad = new();
+    bool focused;
 
     public WindowHost(GameWorld world, WindowOptions options)
     {
@@ -91,6 +94,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     public int RunInteractive()
     {
         Raylib.SetTargetFPS(60);
+        var placement = WindowPlacement.Restore(World.Prefs);
+        focused = Raylib.IsWindowFocused();
         var clock = Stopwatch.StartNew();
         double last = 0;
         float backlog = 0f;
@@ -100,7 +105,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             backlog = MathF.Min(backlog + (float)(now - last), MaxBacklog);
             last = now;
             InteractiveFrame(ref backlog);
+            placement.Track();
         }
+        placement.Save();
         return 0;
     }
 
@@ -109,6 +116,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     {
         HandleWindowKeys();
         FeedInput();
+        gamepad.Feed(World, GamepadReader.Read());
+        focused = FollowFocus(focused);
         while (backlog >= FrameStep && !World.QuitRequested)
         {
             World.Step(FrameStep);
@@ -121,6 +130,15 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
     /// <summary>Whether each press and key tap comes from the window's events (else from polled state).</summary>
     internal bool EventInput => eventInput;
+
+    /// <summary>A fight pauses when the window loses focus (unless the player turned that off).</summary>
+    bool FollowFocus(bool wasFocused)
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (wasFocused && !now)
+            World.FindComponent<FocusPause>()?.WindowFocusLost();
+        return now;
+    }
 
     /// <summary>One scripted frame: steps exactly once and draws it; the real mouse and keyboard are not read.</summary>
     public void StepFrame(float unscaledSeconds)

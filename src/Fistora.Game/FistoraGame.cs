@@ -1,4 +1,5 @@
 using Fistora.Game.Content;
+using Fistora.Game.Content.Screens;
 using Fistora.Game.Localization;
 using Fistora.Runtime;
 
@@ -17,6 +18,8 @@ public static class FistoraGame
         GameClips.Define(world.Clips);
         world.RegisterScene(StartupScene, StartupSceneContent.Build);
         world.RegisterScene(MainScene, MainSceneAssembler.Build);
+        // Before the first scene, so the overlays above every screen take their keys first.
+        DesktopControlsScreens.Attach(world);
         world.LoadSceneNow(StartupScene);
         return world;
     }

@@ -1,3 +1,4 @@
+using Fistora.Game.Settings;
 using Fistora.Runtime;
 
 namespace Fistora.Desktop.Audio;
@@ -12,6 +13,8 @@ namespace Fistora.Desktop.Audio;
 internal sealed class AudioPlayer : IDisposable
 {
     public const int SampleRate = 44100;
+    /// <summary>The object that carries the music.</summary>
+    const string MusicObject = "BGM";
 
     sealed class SourceState
     {
@@ -22,6 +25,8 @@ internal sealed class AudioPlayer : IDisposable
         public int Shot;
         public float Volume = -1f;
         public long SeenFrame;
+        /// <summary>The music's source (the volume slider it follows); every other source is a sound effect.</summary>
+        public bool Music;
     }
 
     readonly GameWorld world;
@@ -49,7 +54,12 @@ internal sealed class AudioPlayer : IDisposable
         {
             if (!sources.TryGetValue(source, out var state))
             {
-                state = new SourceState { SeenPlays = source.PlayCount - (source.IsPlaying ? 1 : 0), SeenStops = source.StopCount };
+                state = new SourceState
+                {
+                    SeenPlays = source.PlayCount - (source.IsPlaying ? 1 : 0),
+                    SeenStops = source.StopCount,
+                    Music = IsMusic(source.Object),
+                };
                 sources.Add(source, state);
             }
             state.SeenFrame = frame;
@@ -85,7 +95,7 @@ internal sealed class AudioPlayer : IDisposable
     {
         if (!Make(clip))
             return;
-        float volume = source.Mute ? 0f : source.Volume;
+        float volume = Heard(source, state);
         if (source.LastPlayOneShot)
         {
             sink.Stop(state.Shot);
@@ -110,7 +120,7 @@ internal sealed class AudioPlayer : IDisposable
             }
             else if (state.MainLoops)
             {
-                float volume = source.Mute ? 0f : source.Volume;
+                float volume = Heard(source, state);
                 if (volume != state.Volume)
                 {
                     state.Volume = volume;
@@ -124,6 +134,18 @@ internal sealed class AudioPlayer : IDisposable
             sink.Stop(state.Shot);
             state.Shot = 0;
         }
+    }
+
+    /// <summary>The source's own volume under the player's slider for music or effects (silent while muted).</summary>
+    static float Heard(AudioSource source, SourceState state) =>
+        source.Mute ? 0f : source.Volume * (state.Music ? SoundVolumes.Music : SoundVolumes.Sound);
+
+    static bool IsMusic(SceneObject o)
+    {
+        for (var at = o; at is not null; at = at.Parent)
+            if (at.Name == MusicObject)
+                return true;
+        return false;
     }
 
     void StopAll(SourceState state)

@@ -62,6 +62,13 @@ internal static class CommandLine
             Description = "Shows the developer controls (career position shortcuts on the career screen).",
             Recursive = true,
         };
+        var language = new Option<string?>("--language")
+        {
+            Description = "The language of this run, zh (Chinese, the default) or en (English), whatever the settings panel chose.",
+            HelpName = "zh|en",
+            Recursive = true,
+            CustomParser = ParseLanguage,
+        };
         var windowScript = new Option<string?>("--script")
         {
             Description = "Runs a scenario script in the window (where 'shot FILE.png' saves screenshots).",
@@ -76,7 +83,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Fistora, a boxing game. Without options it opens the game's window.")
         {
-            dataDir, seed, utc, dt, verbose, font, cjkFont, developer, windowScript,
+            dataDir, seed, utc, dt, verbose, font, cjkFont, developer, language, windowScript,
         };
         var sim = new Command("sim", "Runs the game headless at a fixed frame time and executes a scenario script.")
         {
@@ -96,6 +103,7 @@ internal static class CommandLine
             FontPath = r.GetValue(font),
             CjkFontPath = r.GetValue(cjkFont),
             Developer = r.GetValue(developer),
+            Language = r.GetValue(language),
         };
 
         root.SetAction(r => GameLauncher.Run(Read(r, headless: false, r.GetValue(windowScript))));
@@ -121,6 +129,17 @@ internal static class CommandLine
     static readonly DateTime LastUtc = new(9998, 12, 31, 23, 59, 59, DateTimeKind.Utc);
 
     static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    static string? ParseLanguage(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (Fistora.Game.Settings.LanguageChoice.Parse(text) is null)
+        {
+            result.AddError($"--language takes zh (Chinese) or en (English), not '{text}'.");
+            return null;
+        }
+        return text.Trim().ToLowerInvariant();
+    }
 
     static string? ParseFolder(ArgumentResult result)
     {

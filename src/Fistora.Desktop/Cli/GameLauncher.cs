@@ -4,6 +4,7 @@ using Fistora.Game;
 using Fistora.Game.Flow;
 using Fistora.Game.Localization;
 using Fistora.Game.Platform;
+using Fistora.Game.Settings;
 using Fistora.Runtime;
 using Fistora.Runtime.Automation;
 
@@ -79,6 +80,8 @@ internal static class GameLauncher
             HouseAdHost.Attach(world, folder, interstitialsWanted: true);
             if (options.Developer)
                 world.Services.Settings[DeveloperOnly.Setting] = "1";
+            if (options.Language is { } language)
+                world.Services.Settings[LanguageChoice.Setting] = language;
 
             if (options.Headless)
             {

@@ -15,4 +15,6 @@ internal sealed record LaunchOptions
     public string? CjkFontPath { get; init; }
     /// <summary>Shows the developer controls.</summary>
     public bool Developer { get; init; }
+    /// <summary>"zh" or "en" for this run, or null for the language the settings panel chose.</summary>
+    public string? Language { get; init; }
 }

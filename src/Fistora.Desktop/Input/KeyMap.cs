@@ -7,7 +7,7 @@ namespace Fistora.Desktop.Input;
 internal static class KeyMap
 {
     public static readonly (KeyboardKey Window, Key Game)[] Keys =
-    {
+    [
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.R, Key.R),
         (KeyboardKey.Z, Key.Z),
@@ -21,7 +21,8 @@ internal static class KeyMap
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.F11, Key.F11),
-    };
+        .. BindableKeys.Map,
+    ];
 
     /// <summary>The game key a window key code stands for, if the game reads it.</summary>
     public static bool TryGame(int windowKey, out Key key)

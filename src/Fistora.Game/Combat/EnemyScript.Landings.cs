@@ -63,6 +63,7 @@ public sealed partial class EnemyScript
                 PlayerScript.PlayClip(fightsource, punchsound);
             return;
         }
+        FightStats.enemyLanded++;
         if (landing.MovesEnergy)
         {
             regenHealth -= landing.Cost;
@@ -82,6 +83,7 @@ public sealed partial class EnemyScript
             player?.Play(landing.KnockoutState);
             stopAttacking();
             GameManagerScript.Matchover = true;
+            FightStats.enemyKnockdowns++;
             Schedule(blackfadeRun ??= blackfade, 6f);
             Schedule(refreecallRun ??= refreecall, 11f);
         }

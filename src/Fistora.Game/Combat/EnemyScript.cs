@@ -126,6 +126,7 @@ public sealed partial class EnemyScript : Component, IClassLevelState
         // A tired player who keeps pressing is left alone.
         if (PlayerScript.playerattacking && PlayerScript.regenHealth <= 0.5f)
             return;
+        FightStats.enemyThrown++;
         var own = GetComponent<Animator>();
         switch (i)
         {

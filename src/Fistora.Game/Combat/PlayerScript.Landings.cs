@@ -66,6 +66,7 @@ public sealed partial class PlayerScript
 
     void Land(in Landing landing, Template? effect)
     {
+        FightStats.playerLanded++;
         SpawnAt(blood, bloodposition);
         if (landing.SetsAttacking)
         {
@@ -86,6 +87,7 @@ public sealed partial class PlayerScript
             Spawn(effect);
             TargetEnemy?.stopAttacking();
             GameManagerScript.Matchover = true;
+            FightStats.playerKnockdowns++;
             Schedule(blackfadeRun ??= blackfade, 6f);
             if (landing.CutScene == Side.Left)
             {

@@ -13,6 +13,7 @@ public sealed partial class PlayerScript
         if (Health <= 0.1f || EnemyScript.enemyattacking || regenHealth <= 0.4f)
             return;
         regenHealth -= 0.3f;
+        FightStats.playerThrown++;
         i = World.Random.Range(0, 3);
         Log.Write("yes tap");
         switch (i)
@@ -52,6 +53,7 @@ public sealed partial class PlayerScript
         if (EnemyScript.enemyattacking || regenHealth <= 0.4f)
             return;
         regenHealth -= 0.3f;
+        FightStats.playerThrown++;
         EnemyScript.tempHealth = EnemyScript.Health - bshot;
         PlayOwn(state);
         Schedule(landing, 0.2f);
@@ -82,6 +84,8 @@ public sealed partial class PlayerScript
         ragepower = 0f;
         Ragepunch = false;
         regenHealth -= 0.5f;
+        FightStats.playerThrown++;
+        FightStats.playerRagePunches++;
         ragepunchtext?.SetActive(true);
         var own = OwnAnimator;
         own?.Play("Ragepunchright");

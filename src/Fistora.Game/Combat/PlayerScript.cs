@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fistora.Game.Flow;
+using Fistora.Game.Settings;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Combat;
@@ -142,8 +143,13 @@ public sealed partial class PlayerScript : Component, IClassLevelState
 
         FaceTarget(Transform, target);
 
-        if (Input.GetKeyDown(Key.R))
+        if (FightBindings.KeyDown(Input, FightMove.Rage))
             RageKey();
+        // The guards have no key unless the player binds one; a key does what their controls do.
+        if (FightBindings.KeyDown(Input, FightMove.Defend))
+            defend();
+        if (FightBindings.KeyDown(Input, FightMove.Block))
+            blockpunch();
     }
 
     void SetCountdown()
@@ -172,14 +178,15 @@ public sealed partial class PlayerScript : Component, IClassLevelState
             ClassifyRelease(Input.PointerPosition);
         }
 
-        // The keyboard makes the same gestures as the mouse: a tap, an upward and the two side swipes.
-        if (Input.GetKeyDown(Key.Space))
+        // The keyboard makes the same gestures as the mouse: a tap, an upward and the two side swipes
+        // (Space and the arrows unless the player bound them elsewhere).
+        if (FightBindings.KeyDown(Input, FightMove.Jab))
             Tap();
-        if (Input.GetKeyDown(Key.Up))
+        if (FightBindings.KeyDown(Input, FightMove.Uppercut))
             Classify(Vector2.Zero, new Vector2(0f, minSwipeDistY + 1f));
-        if (Input.GetKeyDown(Key.Right))
+        if (FightBindings.KeyDown(Input, FightMove.LeftHook))
             Classify(Vector2.Zero, new Vector2(minSwipeDistX + 1f, 0f));
-        if (Input.GetKeyDown(Key.Left))
+        if (FightBindings.KeyDown(Input, FightMove.RightHook))
             Classify(Vector2.Zero, new Vector2(-minSwipeDistX - 1f, 0f));
     }
 

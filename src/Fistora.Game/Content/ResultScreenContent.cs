@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistora.Game.Combat;
 using Fistora.Game.Flow;
 using Fistora.Game.Platform;
+using Fistora.Game.Settings;
 using Fistora.Runtime;
 using Fistora.Game.Combat.Cameras;
 
@@ -55,6 +56,8 @@ public static class ResultScreenContent
         var screen = UiKit.Canvas(world, "LevelComplete", 50);
         var win = UiKit.Text(screen, "PlayerwinText", "VICTORY", new Vector2(0, 300), new Vector2(700, 90), 76f, UiKit.Accent, outline: true);
         var lose = UiKit.Text(screen, "EnemywinText", "DEFEAT", new Vector2(0, 300), new Vector2(700, 90), 76f, Rgba.Red, outline: true);
+        win.AddComponent<OwnCaption>(c => c.captionKey = "VICTORY");
+        lose.AddComponent<OwnCaption>(c => c.captionKey = "DEFEAT");
         win.SetActive(false);
         lose.SetActive(false);
 
@@ -62,6 +65,7 @@ public static class ResultScreenContent
         manager.judge1 = Card(result, manager, 1, new Vector2(-345, -120));
         manager.judge2 = Card(result, manager, 2, new Vector2(0, -120));
         manager.judge3 = Card(result, manager, 3, new Vector2(345, -120));
+        FightStatsContent.Build(result, manager.judge3);
 
         UiKit.Button(result, "continuebutton", "CONTINUE", new Vector2(420, -320), new Vector2(280, 60), manager.continuegame,
             textKey: "CONTINUE", fontSize: 34f).SetActive(false);
@@ -148,6 +152,7 @@ public static class ResultScreenContent
         var more = title.AddComponent<SpriteButtonLeftPos3>(t =>
             t.gameurl = world.Services.Settings.GetValueOrDefault(GameManagerScript.MoreGamesLinkSetting, ""));
         title.GetComponent<Button>()!.OnClick = more.urlredirect;
+        title.FindChild("crossadstitleText")?.AddComponent<OwnCaption>(c => c.captionKey = "MORE GAMES");
         for (int k = 0; k < 3; k++)
         {
             var tile = UiKit.Group(frame, "crossadstile" + NumberText.Of(k + 1), new Vector2(-104 + k * 104, -16), new Vector2(96, 96));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistora.Game.Flow;
 using Fistora.Game.Platform;
+using Fistora.Game.Settings;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Content;
@@ -62,7 +63,8 @@ public static class StartupSceneContent
         UiKit.Text(canvas, "Title", "FISTORA", new Vector2(0, 168), new Vector2(760, 150), 136f, Gold, outline: true);
         UiKit.Panel(canvas, "SubtitleRuleLeft", new Vector2(-255, 72), new Vector2(120, 4), Gold, SpriteShape.Rectangle);
         UiKit.Panel(canvas, "SubtitleRuleRight", new Vector2(255, 72), new Vector2(120, 4), Gold, SpriteShape.Rectangle);
-        UiKit.Text(canvas, "Subtitle", "CHAMPIONSHIP BOXING", new Vector2(0, 72), new Vector2(380, 40), 30f, UiKit.TextColor, outline: true);
+        UiKit.Text(canvas, "Subtitle", "CHAMPIONSHIP BOXING", new Vector2(0, 72), new Vector2(380, 40), 30f, UiKit.TextColor, outline: true)
+            .AddComponent<OwnCaption>(c => c.captionKey = "CHAMPIONSHIP BOXING");
 
         BuildProgress(canvas, out var bar, out var percent, out var loadingText, out var glint, out var shine);
 

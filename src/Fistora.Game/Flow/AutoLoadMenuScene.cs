@@ -1,4 +1,4 @@
-using Fistora.Game.Localization;
+using Fistora.Game.Settings;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Flow;
@@ -10,7 +10,8 @@ public sealed class AutoLoadMenuScene : Component
 
     protected override void FirstActivated()
     {
-        LocalizationText.InitText();
+        // Chinese unless the player chose English for this start.
+        LanguageChoice.FillTextTable(World);
         Schedule(LoadMainMenu, LoadDelay);
     }
 

@@ -17,6 +17,12 @@ public enum Key
     Backspace,
     Tab,
     F11,
+    // Keys a player may bind the fight's moves to, and the controls help; new keys go last.
+    F1,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, S, T, U, V, W, X, Y,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    /// <summary>Held with Tab, focus goes back.</summary>
+    Shift,
 }
 
 /// <summary>

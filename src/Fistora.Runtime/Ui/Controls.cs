@@ -149,6 +149,8 @@ public static class Controls
         public Button? First;
         public Button? Next;
         public bool PassedCurrent;
+        public Button? Previous;
+        public Button? Last;
     }
 
     static readonly UiVisitor<FocusState> FocusVisitor = VisitForFocus;
@@ -162,9 +164,13 @@ public static class Controls
                 continue;
             state.First ??= button;
             if (ReferenceEquals(button, state.Current))
+            {
                 state.PassedCurrent = true;
+                state.Previous = state.Last;
+            }
             else if (state.PassedCurrent && state.Next is null)
                 state.Next = button;
+            state.Last = button;
         }
     }
 
@@ -173,7 +179,8 @@ public static class Controls
 
     /// <summary>
     /// Keyboard use of the controls: Tab moves focus to the next active interactive button in draw order,
-    /// wrapping to the first; Enter clicks the focused one (unless a text input has the keyboard).
+    /// wrapping to the first (with Shift held, to the previous one, wrapping to the last); Enter clicks the
+    /// focused one (unless a text input has the keyboard).
     /// </summary>
     internal static void StepKeyboardFocus(GameWorld world, InputState input)
     {
@@ -185,7 +192,10 @@ public static class Controls
         {
             var state = new FocusState { Current = input.FocusedButton };
             ForEachInDrawOrder(world, ref state, FocusVisitor);
-            input.SetFocus(state.Next ?? state.First);
+            if (input.GetKey(Key.Shift))
+                input.SetFocus(state.PassedCurrent ? state.Previous ?? state.Last : state.Last);
+            else
+                input.SetFocus(state.Next ?? state.First);
         }
 
         if (input.GetKeyDown(Key.Enter) && input.FocusedButton is { } target && !TextInputHasKeyboard(world))

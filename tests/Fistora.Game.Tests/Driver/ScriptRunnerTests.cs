@@ -225,7 +225,7 @@ public class ScriptRunnerTests
         { "jump 3", "unknown command 'jump'", true },
         { "print colour GymButton", "unknown print 'colour'", true },
         { "wait soon", "'soon' is not a number", true },
-        { "key Q", "unknown key 'Q'", true },
+        { "key PrintScreen", "unknown key 'PrintScreen'", true },
         { "print field NoSuchClass.value", "unknown class 'NoSuchClass'", true },
         { "set field LocalizationText.nothing 1", "no class-level field nothing", true },
         { "set field DriverProbe.sharedMood Sleepy", "'Sleepy' is not a ProbeMood", true },

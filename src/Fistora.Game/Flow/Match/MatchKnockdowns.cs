@@ -127,6 +127,7 @@ internal sealed class MatchKnockdowns(GameManagerScript m)
     {
         Off(m.RefreeCutscene); Off(m.hearbeataudiosource);
         m.DestroyEyesScreen();
+        FightStats.Clear();
         On(m.Player);
         m.PlayerFighter?.ResetPlayer();
         On(m.Enemy);

@@ -115,6 +115,7 @@ internal sealed class MatchStaging(GameManagerScript m)
     {
         EnemyScript.enemyattacking = false;
         PlayerScript.playerattacking = false;
+        FightStats.Clear();
 
         Off(m.TutorialLights);
         On(m.roundTimer);
