@@ -35,12 +35,23 @@ public class CliTests
     [InlineData("--utc", "yesterday")]
     [InlineData("--dt", "0")]
     [InlineData("--seed", "-1")]
+    [InlineData("--language", "fr")]
     public void A_bad_option_value_is_refused_with_exit_2(string option, string value)
     {
         using var folder = new TempFolder();
         var run = CliProcess.Start(folder.Path, "print scene", option, value);
         Assert.Equal(2, run.ExitCode);
         Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void The_language_option_overrides_the_stored_choice_for_that_run_only()
+    {
+        using var folder = new TempFolder();
+        const string script = "set pref FirstTimeUser 1\nwait 0.1\nprint text \"GYM\"\nset pref DesktopLanguage 1";
+        Assert.Equal(["text GYM = GYM"], CliProcess.Start(folder.Path, script, "--language", "EN").OutputLines);
+        Assert.Equal(["text GYM = 训练"], CliProcess.Start(folder.Path, script, "--language", "zh").OutputLines);
+        Assert.Equal(["text GYM = GYM"], CliProcess.Start(folder.Path, script).OutputLines);
     }
 
     [Fact]

@@ -137,6 +137,24 @@ public class UiTests
     }
 
     [Fact]
+    public void Shift_Tab_walks_back_and_wraps_to_the_last_button()
+    {
+        var (world, _, buttons) = Menu();
+        world.Step(TestWorlds.Frame60);
+        world.Input.FeedKeyDown(Key.Shift);
+        Assert.Same(buttons[3], Tab(world));
+        Assert.Same(buttons[2], Tab(world));
+        world.Input.FeedKeyUp(Key.Shift);
+        Assert.Same(buttons[3], Tab(world));
+        world.Input.FeedKeyDown(Key.Shift);
+        Tab(world);
+        Tab(world);
+        Tab(world);
+        Assert.Same(buttons[0], world.Input.FocusedButton);
+        Assert.Same(buttons[3], Tab(world));
+    }
+
+    [Fact]
     public void Enter_clicks_the_focused_button_and_nothing_without_focus()
     {
         var (world, clicks, _) = Menu();

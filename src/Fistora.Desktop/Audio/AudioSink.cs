@@ -37,6 +37,7 @@ internal sealed class SilentSink(bool record = false) : IAudioSink
 {
     readonly List<SinkEvent> events = new();
     readonly Dictionary<int, string> sounding = new();
+    readonly Dictionary<string, float> volumes = new();
     int nextHandle = 1;
 
     public bool Audible => record;
@@ -46,24 +47,32 @@ internal sealed class SilentSink(bool record = false) : IAudioSink
     /// <summary>Clips sounding now (loops, and one-shots not stopped: a silent sink cannot tell when they end).</summary>
     public IEnumerable<string> Sounding => sounding.Values;
 
+    /// <summary>The volume each clip was last started or set at.</summary>
+    public IReadOnlyDictionary<string, float> Volumes => volumes;
+
     public void Load(string clip, float[] samples) { }
 
-    public int PlayOnce(string clip, float volume) => Start("once", clip);
+    public int PlayOnce(string clip, float volume) => Start("once", clip, volume);
 
-    public int PlayLoop(string clip, float volume) => Start("loop", clip);
+    public int PlayLoop(string clip, float volume) => Start("loop", clip, volume);
 
-    int Start(string what, string clip)
+    int Start(string what, string clip, float volume)
     {
         int handle = nextHandle++;
         if (record)
         {
             events.Add(new SinkEvent(what, clip, handle));
             sounding[handle] = clip;
+            volumes[clip] = volume;
         }
         return handle;
     }
 
-    public void SetVolume(int handle, float volume) { }
+    public void SetVolume(int handle, float volume)
+    {
+        if (record && sounding.TryGetValue(handle, out var clip))
+            volumes[clip] = volume;
+    }
 
     public void Feed(int handle) { }
 

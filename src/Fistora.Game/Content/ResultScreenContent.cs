@@ -62,9 +62,10 @@ public static class ResultScreenContent
         lose.SetActive(false);
 
         var result = UiKit.Group(screen, "result", Vector2.Zero, UiKit.ScreenSize);
-        manager.judge1 = Card(result, manager, 1, new Vector2(-345, -120));
-        manager.judge2 = Card(result, manager, 2, new Vector2(0, -120));
-        manager.judge3 = Card(result, manager, 3, new Vector2(345, -120));
+        // The cards stand a little high, leaving the fight stats a strip under them.
+        manager.judge1 = Card(result, manager, 1, new Vector2(-345, -62));
+        manager.judge2 = Card(result, manager, 2, new Vector2(0, -62));
+        manager.judge3 = Card(result, manager, 3, new Vector2(345, -62));
         FightStatsContent.Build(result, manager.judge3);
 
         UiKit.Button(result, "continuebutton", "CONTINUE", new Vector2(420, -320), new Vector2(280, 60), manager.continuegame,

@@ -6,7 +6,7 @@ namespace Fistora.Desktop.Tests.Audio;
 /// <summary>The mixer over a silent sink that writes down what it would have played.</summary>
 public class MixerTests
 {
-    sealed class Mix
+    internal sealed class Mix
     {
         public readonly GameWorld World = new(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory() });
         public readonly SilentSink Sink = new(record: true);

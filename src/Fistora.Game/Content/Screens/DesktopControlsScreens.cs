@@ -34,7 +34,7 @@ public static class DesktopControlsScreens
         var canvas = UiKit.Canvas(world, name, sortOrder);
         canvas.SurvivesSceneLoad = true;
         ScreenParts.Dimmer(canvas, name + "Dimmer", 190);
-        return UiKit.Panel(canvas, name + "Panel", Vector2.Zero, size, UiKit.PanelColor, SpriteShape.RoundedRectangle, ScreenParts.Gold, 3f);
+        return UiKit.Panel(canvas, name + "Panel", Vector2.Zero, size, new Rgba(18, 22, 38, 252), SpriteShape.RoundedRectangle, ScreenParts.Gold, 3f);
     }
 
     internal static void BuildHelp(GameWorld world, ControlsHelp help)
@@ -45,7 +45,8 @@ public static class DesktopControlsScreens
         float[] widths = [290f, 320f, 230f, 250f];
         string[] heads = [ControlsHelpTexts.ActionColumn, ControlsHelpTexts.MouseColumn, ControlsHelpTexts.KeyboardColumn, ControlsHelpTexts.GamepadColumn];
         for (int c = 0; c < 4; c++)
-            UiKit.Text(panel, "ControlsHelpHead" + c, heads[c], new Vector2(columns[c], 250), new Vector2(widths[c], 30), 22f, SectionColor, outline: true);
+            UiKit.Text(panel, "ControlsHelpHead" + c, heads[c], new Vector2(columns[c], 250), new Vector2(widths[c], 30), 22f, SectionColor,
+                align: c == 0 ? TextAlign.Left : TextAlign.Center, outline: true);
 
         float y = 212f;
         const float Line = 32f;
@@ -54,7 +55,7 @@ public static class DesktopControlsScreens
         {
             y -= Line;
             var row = "ControlsHelp" + move;
-            Cell(panel, row + "Action", OwnTexts.Move(move), columns[0], widths[0], y, UiKit.TextColor);
+            Cell(panel, row + "Action", OwnTexts.Move(move), columns[0], widths[0], y, UiKit.TextColor, TextAlign.Left);
             Cell(panel, row + "Mouse", ControlsHelpTexts.Mouse(move), columns[1], widths[1], y, CellColor);
             help.keyCells[(int)move] = Cell(panel, row + "Key", "", columns[2], widths[2], y, CellColor);
             help.padCells[(int)move] = Cell(panel, row + "Pad", "", columns[3], widths[3], y, CellColor);
@@ -69,7 +70,7 @@ public static class DesktopControlsScreens
                 y -= Line;
             }
             var row = "ControlsHelpRow" + r;
-            Cell(panel, row + "Action", others[r].Action, columns[0], widths[0], y, UiKit.TextColor);
+            Cell(panel, row + "Action", others[r].Action, columns[0], widths[0], y, UiKit.TextColor, TextAlign.Left);
             Cell(panel, row + "Mouse", others[r].Mouse, columns[1], widths[1], y, CellColor);
             Cell(panel, row + "Key", others[r].Keyboard, columns[2], widths[2], y, CellColor);
             Cell(panel, row + "Pad", others[r].Gamepad, columns[3], widths[3], y, CellColor);
@@ -118,6 +119,6 @@ public static class DesktopControlsScreens
     static void Section(SceneObject panel, string name, string text, float y) =>
         UiKit.Text(panel, name, text, new Vector2(-425, y), new Vector2(290, 30), 20f, SectionColor, align: TextAlign.Left);
 
-    static Label Cell(SceneObject panel, string name, string text, float x, float width, float y, Rgba color) =>
-        UiKit.Text(panel, name, text, new Vector2(x, y), new Vector2(width, 30), 19f, color).GetComponent<Label>()!;
+    static Label Cell(SceneObject panel, string name, string text, float x, float width, float y, Rgba color, TextAlign align = TextAlign.Center) =>
+        UiKit.Text(panel, name, text, new Vector2(x, y), new Vector2(width, 30), 19f, color, align: align).GetComponent<Label>()!;
 }

@@ -45,7 +45,7 @@ internal static class SettingsScreen
             fontSize: 28f);
         var english = UiKit.Button(panel, "LanguageEnglish", "English", new Vector2(105, 45), new Vector2(150, 58), extras.ChooseEnglish,
             fontSize: 28f);
-        UiKit.Text(panel, "LanguageNote", OwnTexts.LanguageNote, new Vector2(295, 45), new Vector2(200, 58), 16f, new Rgba(200, 200, 210));
+        UiKit.Text(panel, "LanguageNote", OwnTexts.LanguageNote, new Vector2(295, 45), new Vector2(200, 58), 18f, new Rgba(210, 210, 220));
         extras.chinese = chinese.GetComponent<Sprite>();
         extras.english = english.GetComponent<Sprite>();
 
@@ -78,19 +78,19 @@ internal static class SettingsScreen
     static void Row(SceneObject panel, string name, string text, Vector2 center, string? key = null, float width = 210f)
     {
         var row = UiKit.Panel(panel, name, center, new Vector2(RowWidth, 80), ScreenParts.Tile, SpriteShape.RoundedRectangle);
-        UiKit.Text(row, name + "Label", text, new Vector2(-395 + width / 2f, 0), new Vector2(width, 60), key is null ? 28f : 36f, UiKit.TextColor,
+        UiKit.Text(row, name + "Label", text, new Vector2(-395 + width / 2f, 0), new Vector2(width, 60), 36f, UiKit.TextColor,
             key, TextAlign.Left);
     }
 
     /// <summary>A volume slider: a step down, the track with its fill and knob, a step up and the percentage.</summary>
     static void Slider(SceneObject panel, string name, Vector2 rowCenter, bool music)
     {
-        var track = UiKit.Group(panel, name + "Slider", rowCenter + new Vector2(175, 0), new Vector2(220, 40));
+        var track = UiKit.Group(panel, name + "Slider", rowCenter + new Vector2(175, 0), new Vector2(200, 40));
         track.AddComponent<TapVolume>(t => t.TapOnPress = true);
-        var fill = UiKit.Fill(track, name + "Fill", Vector2.Zero, new Vector2(220, 14), ScreenParts.Gold);
-        var knob = UiKit.Panel(track, name + "Knob", new Vector2(110, 0), new Vector2(30, 30), UiKit.TextColor, SpriteShape.Circle,
+        var fill = UiKit.Fill(track, name + "Fill", Vector2.Zero, new Vector2(200, 14), ScreenParts.Gold);
+        var knob = UiKit.Panel(track, name + "Knob", new Vector2(100, 0), new Vector2(30, 30), UiKit.TextColor, SpriteShape.Circle,
             ScreenParts.GoldDark, 2f);
-        var value = UiKit.Text(panel, name + "Value", "100%", rowCenter + new Vector2(370, 0), new Vector2(64, 40), 22f, UiKit.TextColor);
+        var value = UiKit.Text(panel, name + "Value", "100%", rowCenter + new Vector2(378, 0), new Vector2(64, 40), 22f, UiKit.TextColor);
         var slider = track.AddComponent<VolumeSlider>(s =>
         {
             s.music = music;
@@ -99,7 +99,7 @@ internal static class SettingsScreen
             s.value = value.GetComponent<Label>();
         });
         StepButton(panel, name + "Down", rowCenter + new Vector2(30, 0), SpriteShape.ArrowLeft, slider.StepDown);
-        StepButton(panel, name + "Up", rowCenter + new Vector2(308, 0), SpriteShape.ArrowRight, slider.StepUp);
+        StepButton(panel, name + "Up", rowCenter + new Vector2(318, 0), SpriteShape.ArrowRight, slider.StepUp);
     }
 
     static void StepButton(SceneObject panel, string name, Vector2 center, SpriteShape arrow, Action step)
