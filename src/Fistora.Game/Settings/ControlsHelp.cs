@@ -1,5 +1,6 @@
 using Fistora.Game.Combat;
 using Fistora.Game.Content.Screens;
+using Fistora.Game.Scripted.Tutorial;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Settings;
@@ -69,13 +70,9 @@ public sealed class ControlsHelp : Component
         }
     }
 
-    /// <summary>Whether the player is in a fight (the player's boxer is live).</summary>
-    public static bool FightOn(GameWorld world)
-    {
-        foreach (var _ in world.Live<PlayerScript>())
-            return true;
-        return false;
-    }
+    /// <summary>Whether the player is in a fight (the player's boxer, or the tutorial's, is live).</summary>
+    public static bool FightOn(GameWorld world) =>
+        world.Live<PlayerScript>().Count > 0 || world.Live<PlayerScriptTutorial>().Count > 0;
 
     static void SetText(Label? label, string text)
     {
