@@ -266,6 +266,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         scene.Dispose();
         font.Dispose();
         Raylib.UnloadRenderTexture(canvas);
+        if (eventInput)
+            GlfwEventTap.Remove();
         Raylib.CloseWindow();
     }
 }

@@ -35,28 +35,33 @@ public sealed class WindowXdotoolInputTests
     }
 
     [XdotoolFact]
-    public void A_zero_hold_click_and_a_key_tap_each_register_once()
+    public void A_zero_hold_click_and_a_key_tap_each_register_once_in_every_window_the_game_opens()
     {
-        var world = new GameWorld(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory() });
-        int clicks = 0;
-        var canvas = WindowEventInputTests.ButtonAtCentre(world, () => clicks++);
-        var keys = canvas.AddComponent<KeyCounter>();
+        // Twice: a window opened after another one closed listens to its own events.
+        for (int window = 0; window < 2; window++)
+        {
+            var world = new GameWorld(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory() });
+            int clicks = 0;
+            var canvas = WindowEventInputTests.ButtonAtCentre(world, () => clicks++);
+            var keys = canvas.AddComponent<KeyCounter>();
 
-        using var host = new WindowHost(world, new WindowOptions());
-        Assert.True(host.EventInput, "the window's events could not be reached");
-        Frames(host, 5);
-        var at = Raylib.GetWindowPosition();
-        // Onto the button first, then press and release with nothing between them.
-        Xdotool($"mousemove {(int)at.X + 640} {(int)at.Y + 360}");
-        Frames(host, 5);
-        Xdotool("mousedown 1 mouseup 1");
-        Frames(host, 10);
-        Assert.Equal(1, clicks);
+            using var host = new WindowHost(world, new WindowOptions());
+            Assert.True(host.EventInput, "the window's events could not be reached");
+            Frames(host, 5);
+            var at = Raylib.GetWindowPosition();
+            // Onto the button first (a little off the last place, so the pointer really moves), then press and
+            // release with nothing between them.
+            Xdotool($"mousemove {(int)at.X + 640 + window * 7} {(int)at.Y + 360}");
+            Frames(host, 5);
+            Xdotool("mousedown 1 mouseup 1");
+            Frames(host, 10);
+            Assert.Equal(1, clicks);
 
-        Xdotool("key --delay 0 space");
-        Frames(host, 10);
-        Assert.Equal(1, keys.Spaces);
-        Assert.False(world.Input.GetKey(Key.Space));
+            Xdotool("key --delay 0 space");
+            Frames(host, 10);
+            Assert.Equal(1, keys.Spaces);
+            Assert.False(world.Input.GetKey(Key.Space));
+        }
     }
 
     static void Frames(WindowHost host, int count)

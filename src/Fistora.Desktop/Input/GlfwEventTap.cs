@@ -27,20 +27,53 @@ internal static unsafe class GlfwEventTap
 
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibMouseButton;
     static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
+    static delegate* unmanaged[Cdecl]<nint> getCurrentContext;
+    static delegate* unmanaged[Cdecl]<nint, nint, nint> setMouseButtonCallback, setKeyCallback;
+    static bool resolved, unreachable;
+    static nint tappedWindow;
     static WindowEvents? sink;
 
-    public static bool Installed => sink is not null;
-
-    /// <summary>Starts recording into <paramref name="events"/>; false (and a log line) where it cannot.</summary>
+    /// <summary>Starts recording the current window's events into <paramref name="events"/>; false (and a log line) where it cannot.</summary>
     public static bool Install(WindowEvents events, DiagnosticLog log)
     {
-        if (sink is not null)
-        {
-            sink = events;
-            return true;
-        }
-        if (!OperatingSystem.IsLinux())
+        if (!Resolve(log))
             return false;
+        var window = getCurrentContext();
+        if (window == 0)
+        {
+            log.Write("input: no current window; polling the mouse");
+            return false;
+        }
+        sink = events;
+        // Each window gets its own callbacks: a game that closes its window and opens another taps the new one.
+        if (window != tappedWindow)
+        {
+            tappedWindow = window;
+            raylibMouseButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)
+                setMouseButtonCallback(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
+            raylibKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)
+                setKeyCallback(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
+        }
+        return true;
+    }
+
+    /// <summary>The window is closing: nothing more is recorded, and the next window is tapped afresh.</summary>
+    public static void Remove()
+    {
+        sink = null;
+        tappedWindow = 0;
+        raylibMouseButton = null;
+        raylibKey = null;
+    }
+
+    /// <summary>Finds the window library's functions once per process.</summary>
+    static bool Resolve(DiagnosticLog log)
+    {
+        if (resolved)
+            return true;
+        if (unreachable || !OperatingSystem.IsLinux())
+            return false;
+        unreachable = true;
         var path = LoadedRaylibPath();
         if (path is null)
         {
@@ -56,17 +89,11 @@ internal static unsafe class GlfwEventTap
             log.Write("input: the window library's event callbacks cannot be reached; polling the mouse");
             return false;
         }
-        var window = ((delegate* unmanaged[Cdecl]<nint>)(image + (nint)current))();
-        if (window == 0)
-        {
-            log.Write("input: no current window; polling the mouse");
-            return false;
-        }
-        sink = events;
-        raylibMouseButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)
-            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)(image + (nint)setMouse))(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
-        raylibKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)
-            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)(image + (nint)setKey))(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
+        getCurrentContext = (delegate* unmanaged[Cdecl]<nint>)(image + (nint)current);
+        setMouseButtonCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(image + (nint)setMouse);
+        setKeyCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(image + (nint)setKey);
+        unreachable = false;
+        resolved = true;
         return true;
     }
 
