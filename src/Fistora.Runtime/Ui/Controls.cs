@@ -160,7 +160,12 @@ public static class Controls
         var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Button button || !IsFocusable(button))
+            var c = components[i];
+            // A control over the whole screen (a dialog's dimmer) takes every press: what lies under it
+            // cannot be clicked, so the keyboard starts over with what is drawn above it.
+            if (CoversScreen(c, o))
+                state = new FocusState { Current = state.Current };
+            if (c is not Button button || !IsFocusable(button))
                 continue;
             state.First ??= button;
             if (ReferenceEquals(button, state.Current))
@@ -172,6 +177,17 @@ public static class Controls
                 state.Next = button;
             state.Last = button;
         }
+    }
+
+    static bool CoversScreen(Component c, SceneObject o)
+    {
+        if (c is not IPointerControl control || !c.ActiveAndEnabled || !control.AcceptsPointer)
+            return false;
+        var rect = o.GetComponent<UiRect>();
+        if (rect is null)
+            return false;
+        var r = rect.Screen;
+        return r.X <= 0f && r.Y <= 0f && r.Right >= InputState.ReferenceWidth && r.Top >= InputState.ReferenceHeight;
     }
 
     static bool IsFocusable(Button button) =>
@@ -199,7 +215,16 @@ public static class Controls
         }
 
         if (input.GetKeyDown(Key.Enter) && input.FocusedButton is { } target && !TextInputHasKeyboard(world))
-            target.Click();
+        {
+            // Focus given before a dialog opened stays on a button the dialog now covers: Enter must not
+            // reach through the dialog, so that focus is dropped and the next Tab lands inside it.
+            var state = new FocusState { Current = target };
+            ForEachInDrawOrder(world, ref state, FocusVisitor);
+            if (state.PassedCurrent)
+                target.Click();
+            else
+                input.SetFocus(null);
+        }
     }
 
     static bool TextInputHasKeyboard(GameWorld world)
