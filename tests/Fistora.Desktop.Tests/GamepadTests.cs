@@ -115,7 +115,10 @@ public class GamepadTests
         Press(PadButton.DPadUp);
         Assert.Same(first, world.Input.FocusedButton);
 
-        // Focus on the settings control and press it.
+        // Focus on the settings control and press it, once the day's calendar is closed (the focus keeps
+        // inside a dialog, as the mouse does).
+        world.FindAny("DailyRewardClose")!.GetComponent<Button>()!.Click();
+        world.Step(Dt);
         for (int i = 0; i < 40 && world.Input.FocusedButton?.Object.Name != "SettingsButton"; i++)
             Press(PadButton.DPadRight);
         Press(PadButton.A);
