@@ -14,6 +14,8 @@ public static class OwnTexts
         ["VICTORY"] = "胜利",
         ["DEFEAT"] = "失败",
         ["MORE GAMES"] = "更多游戏",
+        ["SPIN"] = "旋转",
+        ["WATCH A VIDEO\nFOR A SPIN"] = "观看视频\n获得一次旋转",
     };
 
     /// <summary>The caption in the run's language; in English, and for a key we have no row for, the key itself.</summary>

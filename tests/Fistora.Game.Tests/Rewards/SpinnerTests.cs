@@ -36,6 +36,8 @@ public class SpinnerTests
         Assert.Equal(0, pointerScript.spincount);
         Assert.False(w.Active("spinbutton"));
         Assert.True(w.Active("buyspin"));
+        // Captions in the run's language (Chinese), like the rest of the panel.
+        Assert.Equal("观看视频\n获得一次旋转", w.Object("buyspinText").GetComponent<Label>()!.Text);
         Assert.InRange(wheel.WheelAngle, 20f - 1e-3f, 79f + 1e-3f);
         Assert.Equal(MathF.Round(wheel.WheelAngle), wheel.WheelAngle, 3);
 
@@ -43,6 +45,7 @@ public class SpinnerTests
         w.Step();
         Assert.True(w.Active("spinbutton"));
         Assert.False(w.Active("buyspin"));
+        Assert.Equal("旋转", w.Object("spinbuttonText").GetComponent<Label>()!.Text);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistora.Game.Flow;
 using Fistora.Game.Rewards;
+using Fistora.Game.Settings;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Content.Screens;
@@ -12,6 +13,8 @@ namespace Fistora.Game.Content.Screens;
 /// </summary>
 internal static class SpinnerScreen
 {
+    const string BuySpinCaption = "WATCH A VIDEO\nFOR A SPIN";
+
     /// <summary>The sectors round the wheel, counter-clockwise from the top; each name is its prize.</summary>
     public static readonly string[] Sectors =
         { "10", "500", "50", "2000", "75", "SA", "200", "4000", "bLNT", "1000", "Spin500", "5000" };
@@ -77,7 +80,9 @@ internal static class SpinnerScreen
         var buy = UiKit.Button(canvas, "buyspin", "", new Vector2(430, 40), new Vector2(260, 90), () => pointer?.BuySpin(),
             UiKit.ButtonAlt);
         UiKit.Panel(buy, "buyspinPlay", new Vector2(-92, 0), new Vector2(40, 40), UiKit.TextColor, SpriteShape.ArrowRight);
-        UiKit.Text(buy, "buyspinText", "WATCH A VIDEO\nFOR A SPIN", new Vector2(24, 0), new Vector2(200, 80), 24f);
+        UiKit.Text(buy, "buyspinText", BuySpinCaption, new Vector2(24, 0), new Vector2(200, 80), 24f)
+            .AddComponent<OwnCaption>(c => c.captionKey = BuySpinCaption);
+        spin.FindChild("spinbuttonText")?.AddComponent<OwnCaption>(c => c.captionKey = "SPIN");
         pointer = pointerObject.AddComponent<pointerScript>(p =>
         {
             p.spinner = wheel;
