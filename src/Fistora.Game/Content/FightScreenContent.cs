@@ -94,8 +94,9 @@ public static class FightScreenContent
         var screen = UiKit.Canvas(world, "GameplayUI", 10);
         // Gauges and controls show while the boxers are in the ring, not over the cut-scenes and breaks.
         var ui = UiKit.Group(screen, "FightHud", Vector2.Zero, UiKit.ScreenSize);
-        var playerBars = Bars(ui, "PlayerBars", At(250, 664), "PLAYER", reversed: false);
-        var enemyBars = Bars(ui, "EnemyBars", At(1030, 664), "ENEMY", reversed: true);
+        // The names above the bars are the fighters' name tags, added with the career screen.
+        var playerBars = Bars(ui, "PlayerBars", At(250, 664), reversed: false);
+        var enemyBars = Bars(ui, "EnemyBars", At(1030, 664), reversed: true);
 
         // The rage gauge under the player's bars; the star lights up when the rage punch is ready.
         var ragePanel = UiKit.Panel(ui, "RagePanel", At(215, 608), new Vector2(370, 30), new Rgba(0, 0, 0, 120));
@@ -216,12 +217,9 @@ public static class FightScreenContent
 
     readonly record struct BarPair(FillSprite Energy, FillSprite Stamina);
 
-    static BarPair Bars(SceneObject ui, string name, Vector2 center, string nameKey, bool reversed)
+    static BarPair Bars(SceneObject ui, string name, Vector2 center, bool reversed)
     {
         var group = UiKit.Panel(ui, name, center, new Vector2(440, 76), new Rgba(0, 0, 0, 120));
-        float side = reversed ? 1f : -1f;
-        UiKit.Text(group, name + "Name", nameKey, new Vector2(side * 150f, 24f), new Vector2(140, 26), 22f, UiKit.TextColor,
-            textKey: nameKey, align: reversed ? TextAlign.Right : TextAlign.Left, outline: true);
         var energy = UiKit.Fill(group, "Healthdisp", new Vector2(0, -2), new Vector2(420, 24), EnergyColor);
         var stamina = UiKit.Fill(group, "regenHealthdisp", new Vector2(0, -25), new Vector2(420, 12), StaminaColor);
         var energyFill = energy.GetComponent<FillSprite>()!;

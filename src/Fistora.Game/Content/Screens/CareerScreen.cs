@@ -165,10 +165,10 @@ internal static class CareerScreen
     static void NameTags(GameWorld world)
     {
         if (world.FindAny("PlayerBars") is { } playerBars)
-            UiKit.Text(playerBars, "PlayerNameEnable", "", new Vector2(40, 24), new Vector2(240, 26), 22f, ScreenParts.Gold,
+            UiKit.Text(playerBars, "PlayerNameEnable", "", new Vector2(-20, 24), new Vector2(400, 26), 22f, ScreenParts.Gold,
                 align: TextAlign.Left, outline: true).AddComponent<PlayerNameEnable>();
         if (world.FindAny("EnemyBars") is { } enemyBars)
-            UiKit.Text(enemyBars, "EnemyNameEnable", "", new Vector2(-40, 24), new Vector2(240, 26), 22f, ScreenParts.Gold,
+            UiKit.Text(enemyBars, "EnemyNameEnable", "", new Vector2(20, 24), new Vector2(400, 26), 22f, ScreenParts.Gold,
                 align: TextAlign.Right, outline: true).AddComponent<EnemyNameEnable>();
     }
 
