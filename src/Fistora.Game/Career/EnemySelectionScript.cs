@@ -85,6 +85,9 @@ public sealed class EnemySelectionScript : Component, IClassLevelState
         {
             var entry = OpponentRoster.Get(index);
             EnemyName = LocalizationText.GetLocalizeTextByKey(entry.NameKey);
+            // The English table has no name rows: an English player sees the name in its own letters.
+            if (EnemyName.Length == 0 && LocalizationText.Curlanguage == LocalizationText.GameLanguage.Language_EN)
+                EnemyName = entry.NameKey;
             enemyhairstyleselected = entry.HairStyle;
             enemybeardselected = entry.Beard;
             enemymustacheselected = entry.Moustache;

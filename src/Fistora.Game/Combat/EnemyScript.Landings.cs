@@ -82,8 +82,10 @@ public sealed partial class EnemyScript
                 clock.Timeup = true;
             player?.Play(landing.KnockoutState);
             stopAttacking();
+            // A second punch landing on a boxer already down is no second knockdown.
+            if (!GameManagerScript.Matchover)
+                FightStats.enemyKnockdowns++;
             GameManagerScript.Matchover = true;
-            FightStats.enemyKnockdowns++;
             Schedule(blackfadeRun ??= blackfade, 6f);
             Schedule(refreecallRun ??= refreecall, 11f);
         }

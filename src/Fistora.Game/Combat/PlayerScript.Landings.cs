@@ -86,8 +86,10 @@ public sealed partial class PlayerScript
             PlaySounds(landing.KnockoutSounds);
             Spawn(effect);
             TargetEnemy?.stopAttacking();
+            // A second punch landing on a boxer already down is no second knockdown.
+            if (!GameManagerScript.Matchover)
+                FightStats.playerKnockdowns++;
             GameManagerScript.Matchover = true;
-            FightStats.playerKnockdowns++;
             Schedule(blackfadeRun ??= blackfade, 6f);
             if (landing.CutScene == Side.Left)
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fistora.Game.Combat;
 using Fistora.Game.Combat.Effects;
 using Fistora.Game.Fighters;
+using Fistora.Game.Settings;
 using Fistora.Runtime;
 using Fistora.Game.Combat.Cameras;
 
@@ -115,8 +116,9 @@ public static class FightScreenContent
             RageColor, textKey: "Rage Punch", outline: true);
         caption.SetActive(false);
 
-        var defend = ControlButton(ui, "DefendButton", "防守", At(110, 100), new Vector2(150, 150), UiKit.ButtonAlt);
-        var blockControl = ControlButton(ui, "BlockButton", "格挡", At(275, 100), new Vector2(150, 150), new Rgba(70, 150, 90));
+        var defend = ControlButton(ui, "DefendButton", OwnTexts.Move(FightMove.Defend), At(110, 100), new Vector2(150, 150), UiKit.ButtonAlt);
+        var blockControl = ControlButton(ui, "BlockButton", OwnTexts.Move(FightMove.Block), At(275, 100), new Vector2(150, 150),
+            new Rgba(70, 150, 90));
         var rage = ControlButton(ui, "RageButton", "Rage Punch", At(1150, 115), new Vector2(190, 190), UiKit.ButtonColor, "Rage Punch");
         screen.AddComponent<FightHud>(h =>
         {

@@ -1,3 +1,4 @@
+using Fistora.Game.Career;
 using Fistora.Game.Flow;
 using Fistora.Game.Localization;
 using Fistora.Game.Platform;
@@ -88,6 +89,11 @@ public class DesktopSettingsTests
         Assert.Equal(english ? "VICTORY" : "胜利", Label(world, "PlayerwinText"));
         Assert.Equal(english ? "DEFEAT" : "失败", Label(world, "EnemywinText"));
         Assert.Equal(english ? "LANGUAGE" : "语言", Label(world, "LanguageRowLabel"));
+        Assert.Equal(english ? "DEFEND" : "防守", Label(world, "DefendButtonText"));
+        // The English table has no opponent names: English shows them in their own letters.
+        var roster = world.FindComponentAny<EnemySelectionScript>()!;
+        roster.EnemySelection();
+        Assert.Equal(english ? OpponentNames.Keys[EnemySelectionScript.enemyindex] : "布罗克", roster.EnemyName);
     }
 
     [Fact]

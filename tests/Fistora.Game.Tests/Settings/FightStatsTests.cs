@@ -64,6 +64,7 @@ public class FightStatsTests
         f.Wait(3);
         f.Key(Key.Space);
         f.Wait(0.3);
+        f.Player.Straightrightpunch();          // a punch still on its way lands on the boxer already down
         Assert.Equal(1, FightStats.playerKnockdowns);
         f.Manager.PlayerwinScene();
         f.Wait(2.5);
@@ -71,7 +72,7 @@ public class FightStatsTests
         f.Wait(1);
         Assert.True(f.Active("fightstatsboard"));
         string Text(string name) => f.Object(name).GetComponent<Label>()!.Text;
-        Assert.Equal(["2", "2", "100%", "1", "0"], Enumerable.Range(0, 5).Select(k => Text("fightstatsplayer" + k)));
+        Assert.Equal(["2", "3", "100%", "1", "0"], Enumerable.Range(0, 5).Select(k => Text("fightstatsplayer" + k)));
         Assert.Equal(["0", "0", "0%", "0", "—"], Enumerable.Range(0, 5).Select(k => Text("fightstatsenemy" + k)));
         Assert.Equal(("10", "9"), (Text("judge3playertotalscore"), Text("judge3enemytotalscore")));
     }
