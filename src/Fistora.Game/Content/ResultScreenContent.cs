@@ -122,7 +122,8 @@ public static class ResultScreenContent
         }
         var total = UiKit.Panel(card, "judge" + n + "total", new Vector2(0, -127), new Vector2(296, 46), new Rgba(235, 180, 60, 40),
             edge: UiKit.PanelEdge, border: 2f);
-        UiKit.Text(total, "judge" + n + "totalcaption", "TOTAL", new Vector2(-90, 0), new Vector2(100, 40), 22f, UiKit.Accent);
+        UiKit.Text(total, "judge" + n + "totalcaption", "TOTAL", new Vector2(-90, 0), new Vector2(100, 40), 22f, UiKit.Accent)
+            .AddComponent<OwnCaption>(c => c.captionKey = "TOTAL");
         var playerTotal = UiKit.Text(total, "judge" + n + "playertotalscore", "0", new Vector2(20, 0), new Vector2(80, 40), 28f, PlayerColor,
             outline: true);
         var enemyTotal = UiKit.Text(total, "judge" + n + "enemytotalscore", "0", new Vector2(100, 0), new Vector2(80, 40), 28f, EnemyColor,

@@ -14,6 +14,7 @@ public static class OwnTexts
         ["VICTORY"] = "胜利",
         ["DEFEAT"] = "失败",
         ["MORE GAMES"] = "更多游戏",
+        ["TOTAL"] = "总分",
         ["SPIN"] = "旋转",
         ["WATCH A VIDEO\nFOR A SPIN"] = "观看视频\n获得一次旋转",
     };

@@ -85,7 +85,9 @@ public class DesktopSettingsTests
         world.FindAny("LevelComplete")!.SetActive(true);
         world.FindAny("PlayerwinText")!.SetActive(true);
         world.FindAny("EnemywinText")!.SetActive(true);
+        world.FindAny("judge1")!.SetActive(true);
         world.Step(MenuWorld.Frame);
+        Assert.Equal(english ? "TOTAL" : "总分", Label(world, "judge1totalcaption"));
         Assert.Equal(english ? "VICTORY" : "胜利", Label(world, "PlayerwinText"));
         Assert.Equal(english ? "DEFEAT" : "失败", Label(world, "EnemywinText"));
         Assert.Equal(english ? "LANGUAGE" : "语言", Label(world, "LanguageRowLabel"));
