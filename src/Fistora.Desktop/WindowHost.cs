@@ -62,7 +62,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         NativeMemoryTuning.Apply();
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), "Fistora");
+        using (DisplayHold.Open())
+            Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), "Fistora");
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened (no display?).");
         Raylib.SetWindowMinSize(320, 180);

@@ -172,6 +172,24 @@ public class CliTests
     }
 
     [Fact]
+    public void A_display_that_does_not_answer_is_reported_not_a_crash()
+    {
+        // A remote display on a port that was just free: nothing listens there, so every connection is refused.
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        if (port <= 6000)
+            return;
+        using var folder = new TempFolder();
+        var display = $"127.0.0.1:{port - 6000}";
+        var run = CliProcess.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            "--data-dir", folder.Path);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"The window cannot be opened: the display {display} does not take connections", run.Errors);
+    }
+
+    [Fact]
     public void An_unwritable_data_folder_plays_on_in_memory_and_says_so()
     {
         if (!OperatingSystem.IsLinux())

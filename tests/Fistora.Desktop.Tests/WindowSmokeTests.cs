@@ -27,7 +27,7 @@ public sealed class WindowSmokeTests : IDisposable
         FistoraGame.Create(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory(), FixedUtc = new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc) });
 
     /// <summary>A PNG read back through raylib's loader.</summary>
-    sealed class Picture : IDisposable
+    internal sealed class Picture : IDisposable
     {
         readonly Image image;
 
