@@ -8,5 +8,8 @@ public sealed class SpriteButtonLeftPos3 : Component
     public string textureurl = "";
     public string gameurl = "";
 
+    // A control with no link to open would look pressable and do nothing: it shows as inert instead.
+    protected override void FirstActivated() => LinkControls.ShowInert(Object, gameurl);
+
     public void urlredirect() => World.Services.LinkOpener.Open(gameurl);
 }

@@ -20,6 +20,7 @@ public sealed class SpriteButtonLeftPos4 : Component
     {
         if (adno is >= 0 and <= 5)
             (textureurl, gameurl) = CrossPromotion.Entry(adno + 1);
+        LinkControls.ShowInert(Object, gameurl);
         World.Services.ImageDownloader.Download(textureurl, ShowPicture);
     }
 

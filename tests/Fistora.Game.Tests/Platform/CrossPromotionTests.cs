@@ -163,4 +163,41 @@ public class CrossPromotionTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Controls_that_open_a_link_are_inert_while_they_have_none(bool configured)
+    {
+        var folder = Directory.CreateTempSubdirectory("fistora-crosspromotion").FullName;
+        try
+        {
+            if (configured)
+                File.WriteAllText(Path.Combine(folder, CrossPromotion.FileName),
+                    """{"entries":[{"picture":"","link":"https://l/1"},{"picture":"","link":"https://l/2"}]}""");
+            var prefs = PrefStore.InMemory();
+            prefs.SetInt("FirstTimeUser", 1);
+            var world = FistoraGame.Create(new WorldOptions { Seed = 1, Prefs = prefs, FixedUtc = MenuWorld.Noon });
+            world.Services.ImageDownloader = new FakeImages();
+            world.Services.Settings[CrossPromotion.FolderSetting] = folder;
+            if (configured)
+                world.Services.Settings[Fistora.Game.Flow.GameManagerScript.MoreGamesLinkSetting] = "https://more/games";
+            world.LoadSceneNow(FistoraGame.MainScene);
+            world.Step(1 / 60f);
+            world.FindAny("crossads")!.SetActive(true);
+            world.Step(1 / 60f);
+            bool Live(string name) => world.FindAny(name)!.GetComponent<Button>()!.Interactable;
+            Assert.Equal(configured, Live("MoreGamesButton"));
+            Assert.Equal(configured, Live("crossadstitle"));
+            Assert.Equal(configured, Live("crossadstile1"));
+            Assert.Equal(configured, Live("crossadstile2"));
+            // Entry 3 has no link even with the file.
+            Assert.False(Live("crossadstile3"));
+        }
+        finally
+        {
+            CrossPromotion.ResetClassLevelState();
+            Directory.Delete(folder, true);
+        }
+    }
 }

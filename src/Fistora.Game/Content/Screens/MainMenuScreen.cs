@@ -60,7 +60,8 @@ internal static class MainMenuScreen
         ScreenParts.IconButton(ui, "SettingsButton", new Vector2(560, 120), 104, new Rgba(50, 60, 90), sound.settingson,
             ScreenParts.GearIcon);
         ScreenParts.IconButton(ui, "RateButton", new Vector2(560, 0), 104, new Rgba(40, 90, 170), manager.Rate, ScreenParts.StarIcon);
-        ScreenParts.IconButton(ui, "MoreGamesButton", new Vector2(560, -120), 104, new Rgba(120, 30, 45), manager.moreGames,
+        var moreGames = ScreenParts.IconButton(ui, "MoreGamesButton", new Vector2(560, -120), 104, new Rgba(120, 30, 45), manager.moreGames,
             ScreenParts.GridIcon);
+        LinkControls.ShowInert(moreGames, world.Services.Settings.GetValueOrDefault(GameManagerScript.MoreGamesLinkSetting));
     }
 }
