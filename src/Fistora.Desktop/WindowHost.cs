@@ -60,6 +60,12 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     {
         World = world;
         NativeMemoryTuning.Apply();
+        // The fonts are found, read and rasterised while the window opens: only the atlas's texture needs it.
+        var started = Stopwatch.StartNew();
+        var latinFont = Task.Run(() => FontLocator.FindLatin(options.FontOverride));
+        var cjkFont = Task.Run(() => FontLocator.FindCjk(options.CjkFontOverride));
+        var codepoints = Task.Run(GameCodepoints.Collect);
+        var fontParts = Task.Run(async () => GlyphAtlas.Prepare(await latinFont, await cjkFont, await codepoints));
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         using (DisplayHold.Open())
@@ -76,8 +82,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(canvas.Texture, TextureWrap.Clamp);
 
-        var started = Stopwatch.StartNew();
-        font = GlyphAtlas.Build(FontLocator.FindLatin(options.FontOverride), FontLocator.FindCjk(options.CjkFontOverride), GameCodepoints.Collect(), world.Log);
+        font = GlyphAtlas.Finish(fontParts.GetAwaiter().GetResult(), world.Log);
         world.Log.Write($"font: atlas ready in {started.ElapsedMilliseconds} ms");
         string? banner = font.HasCjk ? null : $"Chinese text needs a CJK font such as Droid Sans Fallback: {FontLocator.CjkInstallHint}";
 

@@ -43,10 +43,31 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>Builds the atlas; the window must be open. Never fails: without font files it falls back to raylib's own font.</summary>
-    public static GlyphAtlas Build(string? latinPath, string? cjkPath, IEnumerable<int> codepoints, DiagnosticLog log)
+    public static GlyphAtlas Build(string? latinPath, string? cjkPath, IEnumerable<int> codepoints, DiagnosticLog log) =>
+        Finish(Prepare(latinPath, cjkPath, codepoints), log);
+
+    /// <summary>
+    /// The atlas's glyphs and picture, read and rasterised without the window: the slow half of the font's
+    /// start-up, so it can run while the window opens. Only <see cref="Finish"/> needs the window.
+    /// </summary>
+    internal sealed class Parts
     {
-        var latin = Open(latinPath, log);
-        var cjk = Open(cjkPath, log);
+        internal GlyphInfo* Glyphs;
+        internal Rectangle* Recs;
+        internal int Count;
+        internal Image Picture;
+        internal bool BuiltIn;
+        internal bool HasCjk;
+        internal List<int> Missing = new();
+        /// <summary>What the log is told once the atlas is finished (the log is the window thread's).</summary>
+        internal readonly List<string> Lines = new();
+    }
+
+    public static Parts Prepare(string? latinPath, string? cjkPath, IEnumerable<int> codepoints)
+    {
+        var parts = new Parts();
+        var latin = Open(latinPath, parts.Lines);
+        var cjk = Open(cjkPath, parts.Lines);
         var wanted = new SortedSet<int>(codepoints);
         for (int c = 0x20; c <= 0x7E; c++)
             wanted.Add(c);
@@ -58,24 +79,30 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         if (latin is null && cjk is null)
         {
-            log.Write("font: no font file found, using the built-in font (Latin letters only)");
-            var builtIn = Raylib.GetFontDefault();
-            var missing = new List<int>();
+            parts.Lines.Add("font: no font file found, using the built-in font (Latin letters only)");
+            parts.BuiltIn = true;
             foreach (var c in wanted)
                 if (c > 0x7E)
-                    missing.Add(c);
-            return new GlyphAtlas(builtIn, false, missing, false, log);
+                    parts.Missing.Add(c);
+            return parts;
         }
 
         // Latin first for ASCII and Latin-1, the CJK font first for the rest; each falls back to the other.
         var loaded = new List<GlyphInfo>(wanted.Count + 1);
-        var missingBoth = new List<int>();
+        var missingBoth = parts.Missing;
         var firstLatin = new List<int>();
         var firstCjk = new List<int>();
         foreach (var c in wanted)
             (c <= 0xFF ? firstLatin : firstCjk).Add(c);
-        var retryCjk = LoadInto(loaded, latin ?? cjk!, firstLatin, BaselineOf(latin ?? cjk!, latin));
-        var retryLatin = LoadInto(loaded, cjk ?? latin!, firstCjk, BaselineOf(cjk ?? latin!, latin));
+        // The two fonts rasterise side by side; their glyphs go into the atlas in the same order either way.
+        var fromLatin = new List<GlyphInfo>(firstLatin.Count);
+        var fromCjk = new List<GlyphInfo>(firstCjk.Count);
+        List<int> retryCjk = [], retryLatin = [];
+        Parallel.Invoke(
+            () => retryCjk = LoadInto(fromLatin, latin ?? cjk!, firstLatin, BaselineOf(latin ?? cjk!, latin)),
+            () => retryLatin = LoadInto(fromCjk, cjk ?? latin!, firstCjk, BaselineOf(cjk ?? latin!, latin)));
+        loaded.AddRange(fromLatin);
+        loaded.AddRange(fromCjk);
         if (latin is not null && cjk is not null)
         {
             missingBoth.AddRange(LoadInto(loaded, cjk, retryCjk, BaselineOf(cjk, latin)));
@@ -92,35 +119,48 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         for (int i = 0; i < loaded.Count; i++)
             glyphs[i] = loaded[i];
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, loaded.Count, BaseSize, Padding, 1);
+        parts.Picture = Raylib.GenImageFontAtlas(glyphs, &recs, loaded.Count, BaseSize, Padding, 1);
+        parts.Glyphs = glyphs;
+        parts.Recs = recs;
+        parts.Count = loaded.Count;
+        parts.HasCjk = cjk is not null;
+        parts.Lines.Add($"font: {loaded.Count} glyphs from {latin?.Path ?? "(no Latin font)"} and {cjk?.Path ?? "(no CJK font)"}, atlas {parts.Picture.Width}x{parts.Picture.Height}");
+        if (cjk is null)
+            parts.Lines.Add($"font: no font with Chinese glyphs found; Chinese text needs a CJK font such as Droid Sans Fallback (install it with: {FontLocator.CjkInstallHint})");
+        if (missingBoth.Count > 0)
+            parts.Lines.Add("font: no glyph in either font for " + FormatCodepoints(missingBoth));
+        return parts;
+    }
+
+    /// <summary>Puts the prepared atlas on the graphics card; the window must be open.</summary>
+    public static GlyphAtlas Finish(Parts parts, DiagnosticLog log)
+    {
+        foreach (var line in parts.Lines)
+            log.Write(line);
+        if (parts.BuiltIn)
+            return new GlyphAtlas(Raylib.GetFontDefault(), false, parts.Missing, false, log);
         var result = new Font
         {
             BaseSize = BaseSize,
-            GlyphCount = loaded.Count,
+            GlyphCount = parts.Count,
             GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-            Recs = recs,
-            Glyphs = glyphs,
+            Texture = Raylib.LoadTextureFromImage(parts.Picture),
+            Recs = parts.Recs,
+            Glyphs = parts.Glyphs,
         };
-        Raylib.UnloadImage(atlas);
+        Raylib.UnloadImage(parts.Picture);
         Raylib.GenTextureMipmaps(ref result.Texture);
         Raylib.SetTextureFilter(result.Texture, TextureFilter.Trilinear);
-
-        log.Write($"font: {loaded.Count} glyphs from {latin?.Path ?? "(no Latin font)"} and {cjk?.Path ?? "(no CJK font)"}, atlas {result.Texture.Width}x{result.Texture.Height}");
-        if (cjk is null)
-            log.Write($"font: no font with Chinese glyphs found; Chinese text needs a CJK font such as Droid Sans Fallback (install it with: {FontLocator.CjkInstallHint})");
-        if (missingBoth.Count > 0)
-            log.Write("font: no glyph in either font for " + FormatCodepoints(missingBoth));
-        return new GlyphAtlas(result, true, missingBoth, cjk is not null, log);
+        return new GlyphAtlas(result, true, parts.Missing, parts.HasCjk, log);
     }
 
-    static FontFile? Open(string? path, DiagnosticLog log)
+    static FontFile? Open(string? path, List<string> lines)
     {
         if (path is null)
             return null;
         var file = FontFile.Load(path, out var problem);
         if (problem is not null)
-            log.Write("font: " + problem);
+            lines.Add("font: " + problem);
         return file;
     }
 
