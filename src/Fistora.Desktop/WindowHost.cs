@@ -31,8 +31,9 @@ internal sealed class WindowOptions
 /// 1/60 s from an accumulator, draws the scene and plays its sounds.
 /// </summary>
 /// <remarks>
-/// Every frame is drawn into a 1280x720 canvas texture and then laid letterboxed into the window, so a
-/// screenshot is always the reference picture whatever the window's size.
+/// Frames are drawn on the 1280x720 reference canvas's coordinates straight into the window, letterboxed;
+/// a screenshot draws the frame again into a 1280x720 texture, so it is the reference picture whatever the
+/// window's size.
 /// </remarks>
 internal sealed class WindowHost : IScriptHost, IDisposable
 {
@@ -55,6 +56,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     bool disposed;
     readonly GamepadAdapter gamepad = new();
     bool focused;
+    bool canvasHoldsFrame;
 
     public WindowHost(GameWorld world, WindowOptions options)
     {
@@ -167,6 +169,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
+        // A frame drawn straight into the window is drawn again into the canvas: the shot is always the 1280x720 picture.
+        if (!canvasHoldsFrame)
+            DrawIntoCanvas();
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         try
         {
@@ -234,33 +239,88 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the frame straight into the window: at 1:1 when the window is the canvas's size, laid into the
+    /// letterbox through the viewport otherwise. Only a blurring camera needs the picture in a texture, so only
+    /// then does the frame go through the canvas and get copied into the window.
+    /// </summary>
     void DrawFrame()
     {
-        Raylib.BeginTextureMode(canvas);
-        // Keep the canvas opaque where translucent UI lies over the picture, so the window and shots match.
+        var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool oneToOne = letterbox is { X: 0f, Y: 0f, Scale: 1f };
+        if (scene.WantsBlur())
+        {
+            DrawIntoCanvas();
+            Raylib.BeginDrawing();
+            if (oneToOne)
+            {
+                // A framebuffer copy, far cheaper than drawing a textured quad.
+                Rlgl.BindFramebuffer(GlReadFramebuffer, canvas.Id);
+                NativeDrawing.BlitFramebuffer(0, 0, ReferenceWidth, ReferenceHeight, 0, 0, ReferenceWidth, ReferenceHeight, GlColorBufferBit);
+                Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+            }
+            else
+            {
+                Raylib.ClearBackground(Color.Black);
+                Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, ReferenceWidth, -ReferenceHeight),
+                    new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height), Vector2.Zero, 0f, Color.White);
+            }
+            Raylib.EndDrawing();
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        if (!oneToOne)
+            BeginLetterbox(letterbox);
+        DrawPicture();
+        if (!oneToOne)
+            EndLetterbox();
+        Raylib.EndDrawing();
+        canvasHoldsFrame = false;
+    }
+
+    /// <summary>The picture of the frame, on the 1280x720 reference canvas's coordinates.</summary>
+    void DrawPicture()
+    {
+        // Keep the picture opaque where translucent UI lies over it, so the window and shots match.
         Rlgl.SetBlendFactorsSeparate((int)GlSrcAlpha, (int)GlOneMinusSrcAlpha, (int)GlOne, (int)GlOneMinusSrcAlpha, (int)GlFuncAdd, (int)GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         scene.Draw(canvas);
         ui.Draw();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+    }
 
-        var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.BeginDrawing();
-        if (letterbox is { X: 0f, Y: 0f, Scale: 1f })
-        {
-            // The window is the canvas's size: a framebuffer copy, far cheaper than drawing a textured quad.
-            Rlgl.BindFramebuffer(GlReadFramebuffer, canvas.Id);
-            NativeDrawing.BlitFramebuffer(0, 0, ReferenceWidth, ReferenceHeight, 0, 0, ReferenceWidth, ReferenceHeight, GlColorBufferBit);
-            Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-        }
-        else
-        {
-            Raylib.ClearBackground(Color.Black);
-            Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, ReferenceWidth, -ReferenceHeight),
-                new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height), Vector2.Zero, 0f, Color.White);
-        }
-        Raylib.EndDrawing();
+    void DrawIntoCanvas()
+    {
+        Raylib.BeginTextureMode(canvas);
+        DrawPicture();
+        Raylib.EndTextureMode();
+        canvasHoldsFrame = true;
+    }
+
+    /// <summary>Points the window's drawing at the letterbox: the reference canvas mapped onto it, clears kept inside it.</summary>
+    static void BeginLetterbox(Letterbox box)
+    {
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        // GL counts window rows from the bottom.
+        int x = (int)MathF.Round(box.X), width = (int)MathF.Round(box.Width), height = (int)MathF.Round(box.Height);
+        int y = Raylib.GetScreenHeight() - (int)MathF.Round(box.Y) - height;
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, ReferenceWidth, ReferenceHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    static void EndLetterbox()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void Dispose()

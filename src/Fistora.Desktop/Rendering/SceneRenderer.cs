@@ -95,7 +95,19 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         }
     }
 
-    /// <summary>Draws every camera into <paramref name="target"/>; called inside the target's texture mode, and leaves it there.</summary>
+    /// <summary>Whether a camera blurs this frame: the blur reads the picture back, so it must be drawn into a texture.</summary>
+    public bool WantsBlur()
+    {
+        foreach (var camera in world.Live<Camera>())
+            if (camera.BlurIntensity > 0f)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Draws every camera; a blurring camera needs the picture in <paramref name="target"/>, drawn inside the
+    /// target's texture mode (and leaves it there).
+    /// </summary>
     public void Draw(RenderTexture2D target)
     {
         Gather();
