@@ -2,29 +2,27 @@ using System.Diagnostics;
 using System.Globalization;
 using Fistora.Desktop;
 using Fistora.Desktop.Cli;
+using Fistora.Desktop.Text;
 using Fistora.Game;
 using Fistora.Game.Localization;
 using Fistora.Runtime;
 using Fistora.Runtime.Automation;
+using Raylib_cs;
 
 namespace Fistora.Bench;
 
 /// <summary>
-/// Window budgets on the real window at 1280x720: the first frame presented within 1 s of the process start,
-/// and in a fight a frame (step, draw and present) of 8 ms median and 12 ms at the 95th percentile. The main
-/// menu is timed too, without a budget. One window and one game serve every case: raylib is not meant to
-/// open a second window in a process, and the setup frames drawn on the way are the warm-up.
+/// Window budgets on the real 1280x720 window, each figure held against <see cref="ReferenceScene"/>, a plain
+/// raylib program drawing the same ring, boxers and fight screen, measured in the same run: the game's and the
+/// reference's frames take turns in rounds, so a busy machine slows both alike. Budgets: a fight frame within
+/// 1.2 times the reference's (median); a loading screen frame no worse than the fight, as a ratio; the first
+/// frame within 250 ms of the process start (a fresh process each, the game's and the reference's in turn);
+/// the process at most 180 MiB at its peak in a fight; no managed allocation per frame or per landed punch.
 /// </summary>
 static class WindowBench
 {
-    const double FirstFrameBudgetMs = 1000;
-
-    static readonly (string Name, string Setup, string Scene, double MedianBudgetMs, double P95BudgetMs)[] Cases =
-    {
-        ("main menu", Program.MainMenuSetup, FistoraGame.MainScene, double.NaN, double.NaN),
-        // Reached from the menu just measured, by the headless fight case's own steps.
-        ("fight", Program.FightFromMenu, FistoraGame.MainScene, 8, 12),
-    };
+    const double FightRatioBudget = 1.2, FirstFrameBudgetMs = 250, PeakBudgetMiB = 180;
+    const int Rounds = 5, FirstFrameRuns = 3;
 
     public static int Run(int frames)
     {
@@ -34,13 +32,20 @@ static class WindowBench
             return 2;
         }
 
-        var entered = Stopwatch.GetTimestamp();
-        var world = FistoraGame.Create(new WorldOptions
+        // Fresh processes for the first frame, the game's and the reference's in turn, before this one opens a window.
+        var gameStarts = new List<double>();
+        var referenceStarts = new List<double>();
+        var referencePeaks = new List<double>();
+        for (int i = 0; i < FirstFrameRuns; i++)
         {
-            Seed = 1,
-            Prefs = PrefStore.InMemory(),
-            FixedUtc = new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc),
-        });
+            if (Child("game") is not { } game || Child("reference") is not { } reference)
+                return 2;
+            gameStarts.Add(game.FirstFrameMs);
+            referenceStarts.Add(reference.FirstFrameMs);
+            referencePeaks.Add(reference.PeakMiB);
+        }
+
+        var world = NewWorld();
         WindowHost host;
         try
         {
@@ -53,59 +58,177 @@ static class WindowBench
         }
 
         using (host)
+        using (var referenceFont = GlyphAtlas.Build(FontLocator.FindLatin(null), FontLocator.FindCjk(null), GameCodepoints.Collect(), new DiagnosticLog()))
+        using (var reference = new ReferenceScene(referenceFont))
         {
+            var report = new Report();
             host.StepFrame(Program.FrameSeconds);
-            var sinceMain = Stopwatch.GetElapsedTime(entered).TotalMilliseconds;
-            var sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            bool overBudget = sinceProcess > FirstFrameBudgetMs;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"first frame: {sinceProcess:0} ms after the process started ({sinceMain:0} ms after the bench began){(overBudget ? "  OVER BUDGET (1000 ms)" : "")}"));
 
-            Console.WriteLine($"{"case",-10} {"frames",7} {"median ms",10} {"p95 ms",8} {"max ms",8} {"bytes/frame",12}");
-            var ticks = new long[frames];
-            foreach (var (name, setup, scene, medianBudget, p95Budget) in Cases)
-            {
-                var status = new ScriptRunner(host, LocalizationText.GetLocalizeTextByKey, TextWriter.Null, Console.Error, Program.FrameSeconds)
-                    .Run(setup, "window bench setup");
-                if (status != ScriptRunner.Completed || world.SceneName != scene)
-                    throw new InvalidOperationException($"the bench could not bring the game to its state (status {status}, scene {world.SceneName})");
+            // The loading screen lasts 12 s: rounds of 60 frames of it after a short warm-up.
+            for (int i = 0; i < 30; i++)
+                host.StepFrame(Program.FrameSeconds);
+            var loading = Interleave(host, reference, 60, null, FistoraGame.StartupScene);
 
-                var r = Measure(host, scene, ticks);
-                var flag = "";
-                if (r.MedianMs > medianBudget || r.P95Ms > p95Budget)
-                {
-                    flag = string.Create(CultureInfo.InvariantCulture, $"  OVER BUDGET (median {medianBudget}, p95 {p95Budget})");
-                    overBudget = true;
-                }
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{name,-10} {frames,7} {r.MedianMs,10:0.00} {r.P95Ms,8:0.00} {r.MaxMs,8:0.00} {r.BytesPerFrame,12:0.##}{flag}"));
-            }
-            return overBudget ? 1 : 0;
+            Run(host, Program.MainMenuSetup, world);
+            var menu = Interleave(host, reference, Math.Max(1, frames / Rounds), null, FistoraGame.MainScene);
+
+            Run(host, Program.FightFromMenu, world);
+            var driver = new FightDriver(world);
+            driver.PlayIntoNextRound(host);
+            var fight = Interleave(host, reference, Math.Clamp(frames / Rounds, 1, FightDriver.FramesInARound / Rounds), driver, FistoraGame.MainScene);
+            if (!driver.SameRound)
+                throw new InvalidOperationException("the round ended while the fight was measured: measure fewer frames");
+            double peakMiB = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+
+            double fightRatio = fight.Game.Median / fight.Reference.Median;
+            double loadingRatio = loading.Game.Median / loading.Reference.Median;
+            Console.WriteLine($"{"figure",-34} {"game",10} {"reference",10} {"ratio",7}  goal");
+            report.Line("fight frame, median ms", fight.Game.Median, fight.Reference.Median, fightRatio <= FightRatioBudget, $"<= {FightRatioBudget}x");
+            report.Line("fight frame, p95 ms", fight.Game.P95, fight.Reference.P95, true, "");
+            report.Line("loading screen frame, median ms", loading.Game.Median, loading.Reference.Median, loadingRatio <= Math.Max(fightRatio, FightRatioBudget), "no worse than the fight");
+            report.Line("main menu frame, median ms", menu.Game.Median, menu.Reference.Median, true, "");
+            report.Line("first frame after start, ms", Median(gameStarts), Median(referenceStarts), Median(gameStarts) <= FirstFrameBudgetMs, $"<= {FirstFrameBudgetMs} ms");
+            report.Line("peak memory in a fight, MiB", peakMiB, Median(referencePeaks), peakMiB <= PeakBudgetMiB, $"<= {PeakBudgetMiB} MiB");
+            report.Line("allocated per fight frame, bytes", fight.BytesPerFrame, 0, fight.BytesPerFrame == 0, "0");
+            double perLanded = driver.Landed > 0 ? fight.BytesPerFrame * fight.Frames / driver.Landed : double.NaN;
+            report.Line($"allocated per landed punch, bytes ({driver.LandedByPlayer}+{driver.LandedByOpponent} landed)", perLanded, 0, perLanded == 0, "0");
+            report.Line("allocated per menu frame, bytes", menu.BytesPerFrame, 0, menu.BytesPerFrame == 0, "0");
+            return report.OverBudget ? 1 : 0;
         }
     }
 
-    readonly record struct Timing(double MedianMs, double P95Ms, double MaxMs, double BytesPerFrame);
-
-    static Timing Measure(WindowHost host, string scene, long[] ticks)
+    static GameWorld NewWorld() => FistoraGame.Create(new WorldOptions
     {
-        int frames = ticks.Length;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
+        Seed = 1,
+        Prefs = PrefStore.InMemory(),
+        FixedUtc = new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc),
+    });
+
+    static void Run(WindowHost host, string setup, GameWorld world)
+    {
+        var status = new ScriptRunner(host, LocalizationText.GetLocalizeTextByKey, TextWriter.Null, Console.Error, Program.FrameSeconds)
+            .Run(setup, "window bench setup");
+        if (status != ScriptRunner.Completed || world.SceneName != FistoraGame.MainScene)
+            throw new InvalidOperationException($"the bench could not bring the game to its state (status {status}, scene {world.SceneName})");
+    }
+
+    readonly record struct Timing(double Median, double P95);
+
+    sealed record Turns(Timing Game, Timing Reference, double BytesPerFrame, int Frames);
+
+    /// <summary>Rounds of game frames and reference frames in turn; each frame timed whole (step, draw, present).</summary>
+    static Turns Interleave(WindowHost host, ReferenceScene reference, int framesPerRound, FightDriver? driver, string scene)
+    {
+        var game = new long[framesPerRound * Rounds];
+        var plain = new long[framesPerRound * Rounds];
+        long allocated = 0;
+        for (int round = 0; round < Rounds; round++)
         {
-            var start = Stopwatch.GetTimestamp();
-            host.StepFrame(Program.FrameSeconds);
-            ticks[i] = Stopwatch.GetTimestamp() - start;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < framesPerRound; i++)
+            {
+                driver?.BeforeStep();
+                var start = Stopwatch.GetTimestamp();
+                host.StepFrame(Program.FrameSeconds);
+                game[round * framesPerRound + i] = Stopwatch.GetTimestamp() - start;
+                driver?.AfterStep();
+            }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < framesPerRound; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                reference.DrawFrame();
+                plain[round * framesPerRound + i] = Stopwatch.GetTimestamp() - start;
+            }
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         if (host.World.SceneName != scene || host.World.QuitRequested)
             throw new InvalidOperationException($"the game left {scene} while measuring (now {host.World.SceneName})");
+        return new Turns(Timed(game), Timed(plain), allocated / (double)game.Length, game.Length);
+    }
 
+    static Timing Timed(long[] ticks)
+    {
         Array.Sort(ticks);
         double toMs = 1000.0 / Stopwatch.Frequency;
-        int p95 = Math.Max(0, (int)Math.Ceiling(frames * 0.95) - 1);
-        double median = frames % 2 == 1
-            ? ticks[frames / 2]
-            : (ticks[frames / 2 - 1] + ticks[frames / 2]) / 2.0;
-        return new Timing(median * toMs, ticks[p95] * toMs, ticks[frames - 1] * toMs, allocated / (double)frames);
+        int n = ticks.Length;
+        int p95 = Math.Max(0, (int)Math.Ceiling(n * 0.95) - 1);
+        double median = n % 2 == 1 ? ticks[n / 2] : (ticks[n / 2 - 1] + ticks[n / 2]) / 2.0;
+        return new Timing(median * toMs, ticks[p95] * toMs);
+    }
+
+    static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;
+    }
+
+    readonly record struct Start(double FirstFrameMs, double PeakMiB);
+
+    /// <summary>Runs this bench again as a fresh process that opens the game's or the reference's window and reports its first frame.</summary>
+    static Start? Child(string which)
+    {
+        var self = Environment.ProcessPath!;
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (!self.EndsWith("Fistora.Bench", StringComparison.Ordinal) && !self.EndsWith("Fistora.Bench.exe", StringComparison.Ordinal))
+            info.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
+        info.ArgumentList.Add("--first-frame");
+        info.ArgumentList.Add(which);
+        using var child = Process.Start(info)!;
+        var answer = child.StandardOutput.ReadToEnd().Trim().Split(' ');
+        child.WaitForExit();
+        if (child.ExitCode != 0 || answer.Length != 2)
+        {
+            Console.Error.WriteLine($"the {which}'s first frame could not be measured (exit status {child.ExitCode})");
+            return null;
+        }
+        return new Start(double.Parse(answer[0], CultureInfo.InvariantCulture), double.Parse(answer[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// In the fresh process: opens the window, draws one frame and prints the time since the process started,
+    /// then (for the reference) draws a few seconds more and prints its peak memory.
+    /// </summary>
+    public static int FirstFrame(string which)
+    {
+        double sinceStart;
+        double peak;
+        if (which == "game")
+        {
+            using var host = new WindowHost(NewWorld(), new WindowOptions());
+            host.StepFrame(Program.FrameSeconds);
+            sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        }
+        else
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.InitWindow(1280, 720, "Fistora reference");
+            using (var font = GlyphAtlas.Build(FontLocator.FindLatin(null), FontLocator.FindCjk(null), GameCodepoints.Collect(), new DiagnosticLog()))
+            using (var reference = new ReferenceScene(font))
+            {
+                reference.DrawFrame();
+                sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                for (int i = 0; i < 300; i++)
+                    reference.DrawFrame();
+                peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+            }
+            Raylib.CloseWindow();
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{sinceStart:0.0} {peak:0.0}"));
+        return 0;
+    }
+
+    sealed class Report
+    {
+        public bool OverBudget { get; private set; }
+
+        public void Line(string figure, double game, double reference, bool held, string goal)
+        {
+            OverBudget |= !held;
+            var ratio = reference > 0 ? (game / reference).ToString("0.00", CultureInfo.InvariantCulture) + "x" : "";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{figure,-34} {game,10:0.##} {reference,10:0.##} {ratio,7}  {goal}{(held ? "" : "  OVER BUDGET")}"));
+        }
     }
 }

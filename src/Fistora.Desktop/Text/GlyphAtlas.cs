@@ -28,6 +28,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Whether a font with Chinese glyphs was found.</summary>
     public bool HasCjk { get; }
     public Texture2D Texture => font.Texture;
+    /// <summary>The atlas as a raylib font (the bench's plain reference scene draws its labels with it).</summary>
+    internal Font Font => font;
 
     GlyphAtlas(Font font, bool ownsFont, IReadOnlyList<int> missing, bool hasCjk, DiagnosticLog log)
     {

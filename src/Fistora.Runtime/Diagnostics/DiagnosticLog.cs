@@ -6,7 +6,9 @@ namespace Fistora.Runtime;
 /// </summary>
 public sealed class DiagnosticLog
 {
-    readonly List<string> captured = new();
+    // Room for a long session's lines from the start: growing the list would allocate in the middle of play
+    // (a fight writes a line for every tap).
+    readonly List<string> captured = new(4096);
     readonly List<Action<string>> sinks = new();
     int readPosition;
     const int MaxCaptured = 100_000;
