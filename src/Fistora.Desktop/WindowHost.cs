@@ -248,6 +248,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     {
         var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool oneToOne = letterbox is { X: 0f, Y: 0f, Scale: 1f };
+        ui.Prepare();
         if (scene.WantsBlur())
         {
             DrawIntoCanvas();
@@ -292,6 +293,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
     void DrawIntoCanvas()
     {
+        ui.Prepare();
         Raylib.BeginTextureMode(canvas);
         DrawPicture();
         Raylib.EndTextureMode();
@@ -329,6 +331,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             return;
         disposed = true;
         audio.Dispose();
+        ui.Dispose();
         scene.Dispose();
         font.Dispose();
         Raylib.UnloadRenderTexture(canvas);

@@ -112,6 +112,60 @@ public sealed class WindowSmokeTests : IDisposable
         Fistora.Game.Content.UiKit.Text(canvas, "TestLabel", "WINDOW TEST", new Vector2(0, 280), new Vector2(600, 80), 60f);
     }
 
+    /// <summary>Two glows of stacked translucent layers side by side; only the left one is marked still.</summary>
+    static void BuildStillScene(GameWorld world)
+    {
+        world.CreateObject("TestCamera").AddComponent<Camera>(c => c.ClearColor = new Rgba(40, 20, 60));
+        var canvas = Fistora.Game.Content.UiKit.Canvas(world, "TestCanvas", 0);
+        foreach (var (name, x) in new[] { ("Still", -320f), ("Layers", 320f) })
+        {
+            var group = Fistora.Game.Content.UiKit.Group(canvas, name, new Vector2(x, 0), new Vector2(10, 10));
+            for (int i = 0; i < 12; i++)
+                Fistora.Game.Content.UiKit.Panel(group, name + i, Vector2.Zero, new Vector2(500 - i * 35, 500 - i * 35),
+                    new Rgba(255, (byte)(140 + i * 8), 70, 9), SpriteShape.Circle);
+            if (name == "Still")
+                group.AddComponent<StillUiGroup>();
+        }
+    }
+
+    [WindowFact]
+    public void A_still_group_is_laid_as_its_layers_would_draw_and_follows_its_scale()
+    {
+        var world = NewGame();
+        world.RegisterScene("StillTest", BuildStillScene);
+        var full = Path.Combine(folder, "still.png");
+        var smaller = Path.Combine(folder, "still-smaller.png");
+        using (var host = new WindowHost(world, new WindowOptions()))
+        {
+            world.LoadSceneNow("StillTest");
+            host.StepFrame(1f / 60f);
+            host.StepFrame(1f / 60f);
+            host.Shot(full);
+            foreach (var name in new[] { "Still", "Layers" })
+                world.FindAny(name)!.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+            host.StepFrame(1f / 60f);
+            host.Shot(smaller);
+        }
+
+        foreach (var path in new[] { full, smaller })
+        {
+            using var picture = new Picture(path);
+            int worst = 0;
+            for (int dy = -240; dy <= 240; dy += 8)
+                for (int dx = -240; dx <= 240; dx += 8)
+                {
+                    var left = picture.At(320 + dx, 360 + dy);
+                    var right = picture.At(960 + dx, 360 + dy);
+                    worst = Math.Max(worst, Math.Max(Math.Abs(left.R - right.R), Math.Max(Math.Abs(left.G - right.G), Math.Abs(left.B - right.B))));
+                }
+            // Only the rounding of the blends differs: a few levels at most.
+            Assert.True(worst <= 8, $"{Path.GetFileName(path)}: the still group differs from its layers by {worst} levels");
+        }
+        using var shrunk = new Picture(smaller);
+        Assert.Equal((40, 20, 60), shrunk.At(320 + 200, 360));
+        Assert.NotEqual((40, 20, 60), shrunk.At(320 + 100, 360));
+    }
+
     [WindowFact]
     public void Without_a_CJK_font_the_game_still_starts_and_says_what_to_install()
     {

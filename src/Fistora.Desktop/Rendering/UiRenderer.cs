@@ -10,7 +10,7 @@ namespace Fistora.Desktop.Rendering;
 /// Draws the UI canvases over the 3D picture in the runtime's draw order, on the 1280x720 reference canvas.
 /// The runtime's rectangles have y up; raylib's screen has y down, so every rectangle is turned over here.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     static readonly Controls.UiVisitor<UiRenderer> Visitor = Visit;
     static readonly Color FocusRing = new(255, 226, 140, 255);
@@ -20,6 +20,8 @@ internal sealed class UiRenderer
     readonly GlyphAtlas font;
     readonly TextureCache textures;
     readonly string? banner;
+    readonly StillGroupPictures stills;
+    readonly Action<SceneObject> drawObject;
 
     public UiRenderer(GameWorld world, GlyphAtlas font, TextureCache textures, string? banner)
     {
@@ -27,11 +29,17 @@ internal sealed class UiRenderer
         this.font = font;
         this.textures = textures;
         this.banner = banner;
+        stills = new StillGroupPictures(world);
+        drawObject = DrawObject;
     }
+
+    /// <summary>Draws what the frame needs drawn into textures of its own first; call outside any drawing.</summary>
+    public void Prepare() => stills.Prepare(drawObject);
 
     public void Draw()
     {
         var self = this;
+        stills.BeginFrame();
         Controls.ForEachInDrawOrder(world, ref self, Visitor);
         if (banner is not null)
             DrawBanner(banner);
@@ -47,7 +55,13 @@ internal sealed class UiRenderer
     /// <summary>A runtime rectangle (y up) as a raylib rectangle (y down).</summary>
     internal static Rectangle ToScreen(ScreenRect r) => new(r.X, InputState.ReferenceHeight - r.Y - r.Height, r.Width, r.Height);
 
-    static void Visit(SceneObject o, ref UiRenderer self) => self.DrawObject(o);
+    static void Visit(SceneObject o, ref UiRenderer self)
+    {
+        if (!self.stills.TryLay(o))
+            self.DrawObject(o);
+    }
+
+    public void Dispose() => stills.Dispose();
 
     void DrawObject(SceneObject o)
     {

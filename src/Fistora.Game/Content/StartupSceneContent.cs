@@ -46,6 +46,8 @@ public static class StartupSceneContent
             var warmth = (byte)(140 + i * 5);
             UiKit.Panel(glow, "Glow" + i, Vector2.Zero, new Vector2(size, size), new Rgba(255, warmth, 70, 6), SpriteShape.Circle);
         }
+        // The layers never change, only the glow's pulse: the window draws them once.
+        glow.AddComponent<StillUiGroup>();
 
         BuildLightingRig(canvas);
         var flashes = BuildCrowd(canvas);
