@@ -44,6 +44,9 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public const float CoarseBelowPixels = 48f;
 
+    /// <summary>Whether the kind is drawn in one resolution only, whatever its size on screen.</summary>
+    public bool OneResolution(PrimitiveMesh kind) => coarse[(int)kind].VertexCount == 0;
+
     internal static MeshBuilder Sphere(float radius, int rings, int slices)
     {
         var b = new MeshBuilder();

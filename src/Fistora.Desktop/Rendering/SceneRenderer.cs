@@ -25,6 +25,8 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     readonly TextureCache textures;
     readonly BlurEffect blur;
     readonly FighterRecipe fighterRecipe = new();
+    readonly StaticBatches statics;
+    static readonly StaticBatches.MeshVisitor<SceneRenderer> MergedVisitor = DrawMerged;
     Raylib_cs.Material surface;
     readonly Texture2D white;
 
@@ -50,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         this.world = world;
         this.font = font;
         textures = new TextureCache(world.Render);
+        statics = new StaticBatches(world, meshes);
         blur = new BlurEffect((int)InputState.ReferenceWidth, (int)InputState.ReferenceHeight);
         surface = Raylib.LoadMaterialDefault();
         if (lit.IsValid)
@@ -70,7 +73,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         texts.Clear();
         // Only what is live is drawn: the world's live index holds exactly that, in creation order.
         foreach (var m in world.Live<MeshRenderer>())
-            if (m.Visible)
+            if (m.Visible && !statics.IsMerged(m))
                 (m.Material.Color.A < 255 ? transparent : opaque).Add(m);
         foreach (var camera in world.Live<Camera>())
             cameras.Add(camera);
@@ -110,6 +113,9 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     /// </summary>
     public void Draw(RenderTexture2D target)
     {
+        // Merged meshes need the lit shader's direct drawing; without it every piece is drawn on its own.
+        if (lit.IsValid)
+            statics.Update();
         Gather();
         textures.Prune();
         // A camera that clears the screen hides everything drawn before it.
@@ -171,6 +177,11 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         SetSceneLighting(eye);
         SortNearestFirst(opaque, eye);
         BeginDirect(view * projection);
+        if (direct)
+        {
+            var self = this;
+            statics.ForEachMesh(ref self, MergedVisitor);
+        }
         for (int i = 0; i < opaque.Count; i++)
             DrawRenderer(opaque[i]);
         for (int i = 0; i < fighters.Count; i++)
@@ -365,6 +376,21 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
             Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>A merged mesh of a static group, drawn where the group is, as each of its pieces was.</summary>
+    static void DrawMerged(Mesh mesh, Material material, Matrix4x4 placement, ref SceneRenderer self)
+    {
+        if (material.Color.A == 0)
+            return;
+        bool textured = self.textures.TryGet(material.MainTexture, out var t);
+        self.lit.SetSurface(material.Unlit, textured, new Vector4(material.TextureOffset.X, material.TextureOffset.Y, material.TextureScale.X, material.TextureScale.Y));
+        bool mirrored = placement.GetDeterminant() < 0f;
+        if (mirrored)
+            Rlgl.DisableBackfaceCulling();
+        self.DrawDirect(mesh, placement, material.Color, textured ? t : self.white);
+        if (mirrored)
+            Rlgl.EnableBackfaceCulling();
+    }
+
     public void Draw(PrimitiveMesh mesh, Matrix4x4 world, Rgba color, string? texture = null, Vector2 textureOffset = default, bool unlit = false) =>
         DrawPrimitive(mesh, world, color, texture, textureOffset, Vector2.One, unlit);
 
@@ -415,6 +441,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     {
         blur.Dispose();
         textures.Dispose();
+        statics.Dispose();
         meshes.Dispose();
         surface.Maps[0].Texture = white;
         surface.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };

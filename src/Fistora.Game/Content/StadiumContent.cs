@@ -110,6 +110,10 @@ public static class StadiumContent
     static void BuildRing(SceneObject stage, Materials m)
     {
         var ring = stage.AddChild("ring");
+        // Nothing of the ring or the truss moves: the window draws each from a few merged meshes. The stands
+        // and the hall stay piece by piece: the crowd strips' clear gaps show what was drawn before them, so
+        // their order among what lies behind them is part of the picture.
+        ring.AddComponent<StaticMeshGroup>();
         float h = CanvasHeight;
         float apron = RingHalf + 0.45f;
         Box(ring, "canvas", new Vector3(0, h - 0.05f, 0), new Vector3(2 * apron, 0.1f, 2 * apron), m.Canvas);
@@ -183,6 +187,7 @@ public static class StadiumContent
     static void BuildTruss(SceneObject stage, Materials m)
     {
         var truss = stage.AddChild("lighting truss");
+        truss.AddComponent<StaticMeshGroup>();
         const float y = CanvasHeight + 5.2f;
         const float half = RingHalf + 0.6f;
         Box(truss, "truss north", new Vector3(0, y, half), new Vector3(2 * half, 0.22f, 0.22f), m.Truss);
