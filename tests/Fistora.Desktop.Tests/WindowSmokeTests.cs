@@ -166,6 +166,79 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.NotEqual((40, 20, 60), shrunk.At(320 + 100, 360));
     }
 
+    /// <summary>A stack of boxes in two materials, marked as a static group.</summary>
+    static void BuildStaticScene(GameWorld world)
+    {
+        var camera = world.CreateObject("TestCamera");
+        camera.Transform.LocalPosition = new Vector3(0, 2f, -5f);
+        camera.Transform.LookAt(new Vector3(0, 1f, 0));
+        camera.AddComponent<Camera>(c => c.ClearColor = new Rgba(10, 12, 20));
+        world.CreateObject("TestLight").AddComponent<Light>();
+        var red = new Material("red", new Rgba(220, 30, 30));
+        var blue = new Material("blue", new Rgba(30, 60, 220));
+        var group = world.CreateObject("Stack");
+        for (int i = 0; i < 4; i++)
+        {
+            var box = group.AddChild("box" + i);
+            box.Transform.LocalPosition = new Vector3(0, i * 0.55f, 0);
+            box.Transform.LocalScale = new Vector3(1.2f - i * 0.2f, 0.5f, 1.2f - i * 0.2f);
+            box.Transform.LocalEulerAngles = new Vector3(0, i * 20f, 0);
+            box.AddComponent<MeshRenderer>(m => m.Material = i % 2 == 0 ? red : blue);
+        }
+        group.AddComponent<StaticMeshGroup>();
+    }
+
+    [WindowFact]
+    public void A_static_group_is_drawn_merged_as_its_pieces_would_be_and_follows_what_is_hidden_and_where_it_is()
+    {
+        var world = NewGame();
+        world.RegisterScene("StaticTest", BuildStaticScene);
+        var changes = new (string Name, Action<SceneObject> Change)[]
+        {
+            ("whole", _ => { }),
+            ("top-hidden", stack => stack.FindChild("box3")!.SetActive(false)),
+            ("moved", stack => stack.Transform.LocalPosition += new Vector3(0.4f, 0.3f, 0)),
+        };
+        using (var host = new WindowHost(world, new WindowOptions()))
+        {
+            world.LoadSceneNow("StaticTest");
+            var stack = world.FindAny("Stack")!;
+            var mark = stack.GetComponent<StaticMeshGroup>()!;
+            foreach (var (name, change) in changes)
+            {
+                // Merged before the change, then the changed frame merged and piece by piece, the mark taken off.
+                mark.Enabled = true;
+                host.StepFrame(1f / 60f);
+                change(stack);
+                host.StepFrame(1f / 60f);
+                host.Shot(Path.Combine(folder, name + "-merged.png"));
+                mark.Enabled = false;
+                host.StepFrame(1f / 60f);
+                host.Shot(Path.Combine(folder, name + "-pieces.png"));
+            }
+        }
+
+        foreach (var (name, _) in changes)
+        {
+            using var merged = new Picture(Path.Combine(folder, name + "-merged.png"));
+            using var pieces = new Picture(Path.Combine(folder, name + "-pieces.png"));
+            int differing = 0, drawn = 0;
+            for (int y = 0; y < 720; y += 3)
+                for (int x = 0; x < 1280; x += 3)
+                {
+                    var a = merged.At(x, y);
+                    var b = pieces.At(x, y);
+                    if (b.R > 60 || b.B > 60)
+                        drawn++;
+                    if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 6)
+                        differing++;
+                }
+            Assert.True(drawn > 2000, $"{name}: the boxes are not drawn");
+            // Only a few edge pixels may fall either way.
+            Assert.True(differing < 20, $"{name}: {differing} pixels differ between the merged boxes and the pieces");
+        }
+    }
+
     [WindowFact]
     public void Without_a_CJK_font_the_game_still_starts_and_says_what_to_install()
     {

@@ -31,10 +31,6 @@ internal sealed unsafe class StaticBatches : IDisposable
     readonly HashSet<MeshRenderer> merged = new();
     readonly List<StaticMeshGroup> gone = new();
     readonly List<MeshRenderer> members = new(256);
-    readonly List<Vector3> positions = new(4096);
-    readonly List<Vector3> normals = new(4096);
-    readonly List<Vector2> uvs = new(4096);
-    readonly List<ushort> indices = new(8192);
 
     public StaticBatches(GameWorld world, PrimitiveMeshes meshes)
     {
@@ -48,8 +44,9 @@ internal sealed unsafe class StaticBatches : IDisposable
     /// <summary>Brings the merged meshes up to date with the scene; once a frame, before drawing.</summary>
     public void Update()
     {
+        // A group switched off gives its pieces back: they are drawn on their own if they are still shown.
         foreach (var group in batches.Keys)
-            if (group.IsDestroyed)
+            if (!group.ActiveAndEnabled)
                 gone.Add(group);
         foreach (var group in gone)
         {
@@ -130,85 +127,43 @@ internal sealed unsafe class StaticBatches : IDisposable
             for (int i = first; i < pieces.Count; i++)
                 if (batch.WasMerged[i] && ReferenceEquals(pieces[i].Material, material))
                     members.Add(pieces[i]);
-            Begin();
+            var builder = new MeshBuilder();
             foreach (var piece in members)
             {
                 var shape = meshes[piece.Mesh];
-                if (positions.Count + shape.VertexCount > ushort.MaxValue)
+                if (builder.Count + shape.VertexCount > ushort.MaxValue)
                 {
-                    batch.Meshes.Add((Upload(), material));
-                    Begin();
+                    batch.Meshes.Add((builder.Upload(), material));
+                    builder = new MeshBuilder();
                 }
-                Bake(shape, piece.Transform.WorldMatrix * toGroup);
+                Bake(builder, shape, piece.Transform.WorldMatrix * toGroup);
                 merged.Add(piece);
             }
-            batch.Meshes.Add((Upload(), material));
+            batch.Meshes.Add((builder.Upload(), material));
         }
     }
 
-    void Begin()
+    /// <summary>A piece's shape into the group's space (the builder turns the faces of a mirroring placement back out).</summary>
+    static void Bake(MeshBuilder builder, Mesh shape, Matrix4x4 world)
     {
-        positions.Clear();
-        normals.Clear();
-        uvs.Clear();
-        indices.Clear();
-    }
-
-    /// <summary>A piece's shape into the group's space; a mirroring placement has its triangles turned back round.</summary>
-    void Bake(Mesh shape, Matrix4x4 world)
-    {
-        int start = positions.Count;
+        int start = builder.Count;
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         for (int v = 0; v < shape.VertexCount; v++)
         {
             var p = new Vector3(shape.Vertices[v * 3], shape.Vertices[v * 3 + 1], shape.Vertices[v * 3 + 2]);
             var n = new Vector3(shape.Normals[v * 3], shape.Normals[v * 3 + 1], shape.Normals[v * 3 + 2]);
-            positions.Add(Vector3.Transform(p, world));
-            normals.Add(Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)));
-            uvs.Add(shape.TexCoords is null ? Vector2.Zero : new Vector2(shape.TexCoords[v * 2], shape.TexCoords[v * 2 + 1]));
+            var uv = shape.TexCoords is null ? Vector2.Zero : new Vector2(shape.TexCoords[v * 2], shape.TexCoords[v * 2 + 1]);
+            builder.Vertex(Vector3.Transform(p, world), Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix)), uv);
         }
-        bool mirrored = world.GetDeterminant() < 0f;
         int triangles = shape.TriangleCount;
         for (int t = 0; t < triangles; t++)
         {
             int a = shape.Indices is null ? t * 3 : shape.Indices[t * 3];
             int b = shape.Indices is null ? t * 3 + 1 : shape.Indices[t * 3 + 1];
             int c = shape.Indices is null ? t * 3 + 2 : shape.Indices[t * 3 + 2];
-            if (mirrored)
-                (b, c) = (c, b);
-            indices.Add((ushort)(start + a));
-            indices.Add((ushort)(start + b));
-            indices.Add((ushort)(start + c));
+            builder.Triangle(start + a, start + b, start + c);
         }
-    }
-
-    Mesh Upload()
-    {
-        var mesh = new Mesh
-        {
-            VertexCount = positions.Count,
-            TriangleCount = indices.Count / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(positions.Count * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort))),
-        };
-        for (int i = 0; i < positions.Count; i++)
-        {
-            mesh.Vertices[i * 3] = positions[i].X;
-            mesh.Vertices[i * 3 + 1] = positions[i].Y;
-            mesh.Vertices[i * 3 + 2] = positions[i].Z;
-            mesh.Normals[i * 3] = normals[i].X;
-            mesh.Normals[i * 3 + 1] = normals[i].Y;
-            mesh.Normals[i * 3 + 2] = normals[i].Z;
-            mesh.TexCoords[i * 2] = uvs[i].X;
-            mesh.TexCoords[i * 2 + 1] = uvs[i].Y;
-        }
-        for (int i = 0; i < indices.Count; i++)
-            mesh.Indices[i] = indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     void Release(Batch batch)
