@@ -16,6 +16,12 @@ public static class OwnTexts
         ["MORE GAMES"] = "更多游戏",
         ["TOTAL"] = "总分",
         ["SPIN"] = "旋转",
+        ["TAP!  (SPACE)"] = "点击！（空格）",
+        ["MISS"] = "未中",
+        ["GOOD"] = "不错",
+        ["PERFECT"] = "完美",
+        ["LEFT"] = "左拳",
+        ["RIGHT"] = "右拳",
         ["WATCH A VIDEO\nFOR A SPIN"] = "观看视频\n获得一次旋转",
     };
 

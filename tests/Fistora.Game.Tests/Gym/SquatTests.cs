@@ -33,6 +33,25 @@ public class SquatTests
         Assert.Equal("weightlift", w.On<Animator>("weightliftplayer").CurrentState);
     }
 
+    [Fact]
+    public void The_trainings_captions_and_ratings_are_in_the_runs_language()
+    {
+        var (w, squat) = Squatting();
+        string Text(string name) => w.On<Label>(name).Text;
+        Assert.Equal("点击！（空格）", Text("weightlifttaphint"));
+        squat.dumbbellenergybar!.Fill = 0.9f;
+        squat.kick();
+        w.Step();
+        Assert.Equal("完美", w.World.Roots.First(o => o.Name == "perfect" && o.ActiveSelf).FindChild("perfectText")!
+            .GetComponent<Label>()!.Text);
+
+        w.Menu.Click("weightliftuiBack");
+        w.RunFor(2.1);
+        w.Menu.Click("sandbag");
+        w.RunFor(2.1);
+        Assert.Equal(("左拳", "右拳"), (Text("sandbagleftpunchText"), Text("sandbagrightpunchText")));
+    }
+
     [Theory]
     [InlineData(1, 0.1667f)]
     [InlineData(4, 0.5177f)]

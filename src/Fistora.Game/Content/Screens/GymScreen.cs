@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistora.Game.Flow;
 using Fistora.Game.Gym;
+using Fistora.Game.Settings;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Content.Screens;
@@ -220,8 +221,8 @@ internal static class GymScreen
             new Rgba(120, 220, 120), SpriteShape.Rectangle);
         UiKit.Panel(frame, "weightliftperfectmark", new Vector2(0, 356 * (GymScript.PerfectFrom - 0.5f)), new Vector2(66, 4),
             ProgressColor, SpriteShape.Rectangle);
-        UiKit.Text(controls, "weightlifttaphint", "TAP!  (SPACE)", new Vector2(300, -262), new Vector2(260, 40), 28f, UiKit.TextColor,
-            outline: true);
+        Captioned(UiKit.Text(controls, "weightlifttaphint", "TAP!  (SPACE)", new Vector2(300, -262), new Vector2(260, 40), 28f,
+            UiKit.TextColor, outline: true));
         var timeUp = TimeUpPanel(ui, "timeupweight", Squat, manager.GymWeightliftingdone);
         ui.SetActive(false);
 
@@ -353,7 +354,15 @@ internal static class GymScreen
         var button = UiKit.Button(controls, name, "", at, new Vector2(230, 84), punch, color);
         var leftArrow = arrow == SpriteShape.ArrowLeft;
         UiKit.Panel(button, name + "Arrow", new Vector2(leftArrow ? -74 : 74, 0), new Vector2(52, 40), UiKit.TextColor, arrow);
-        UiKit.Text(button, name + "Text", caption, new Vector2(leftArrow ? 26 : -26, 0), new Vector2(150, 70), 34f, UiKit.TextColor);
+        Captioned(UiKit.Text(button, name + "Text", caption, new Vector2(leftArrow ? 26 : -26, 0), new Vector2(150, 70), 34f, UiKit.TextColor));
+    }
+
+    /// <summary>The label's caption in the run's language, from our own small table.</summary>
+    static SceneObject Captioned(SceneObject label)
+    {
+        var key = label.GetComponent<Label>()!.Text;
+        label.AddComponent<OwnCaption>(c => c.captionKey = key);
+        return label;
     }
 
     /// <summary>A rating that pops up over the training: a top-level canvas of its own, so its copies are recycled.</summary>
@@ -361,7 +370,8 @@ internal static class GymScreen
     {
         root.AddComponent<UiCanvas>(c => c.SortOrder = 34);
         root.AddComponent<UiRect>(r => { r.Center = UiKit.ScreenCenter; r.Size = UiKit.ScreenSize; });
-        var label = UiKit.Text(root, name + "Text", text, FeedbackSpot - UiKit.ScreenCenter, new Vector2(420, 90), 64f, color, outline: true);
+        var label = Captioned(UiKit.Text(root, name + "Text", text, FeedbackSpot - UiKit.ScreenCenter, new Vector2(420, 90), 64f, color,
+            outline: true));
         root.AddComponent<GymFeedback>(f =>
         {
             f.Text = label.GetComponent<Label>();
