@@ -49,7 +49,9 @@ public static class ControlsHelpTexts
         (T("Get up: centre the eyes", "起身：对准眼球"), T("drag both eyes onto their sockets", "把两只眼睛拖到眼眶"), "—", "—"),
         (T("Press a control", "按下按钮"), T("click it", "点击"), T("Tab moves, Enter presses", "Tab 切换，回车确认"),
             T("D-pad or left stick, A", "方向键或左摇杆，A")),
-        (T("Back", "返回"), T("back arrow, top left", "左上角返回箭头"), "Escape", "B"),
+        // Escape (and B) go back nowhere: they quit from the main menu and close the panels that offer it.
+        (T("Back", "返回"), T("back arrow, top left", "左上角返回箭头"), T("Esc: quit (menu)", "Esc：退出（主菜单）"),
+            T("B: quit (menu)", "B：退出（主菜单）")),
         (T("Fullscreen", "全屏"), "—", "F11", "—"),
         (T("This help", "操作说明"), T("settings: CONTROLS", "设置：操作说明"), "F1", "Back"),
     ];
