@@ -14,6 +14,7 @@ internal sealed class UiRenderer : IDisposable
 {
     static readonly Controls.UiVisitor<UiRenderer> Visitor = Visit;
     static readonly Color FocusRing = new(255, 226, 140, 255);
+    static readonly Color FocusEdge = new(20, 16, 10, 255);
     static readonly Color OutlineColor = new(8, 8, 12, 220);
 
     readonly GameWorld world;
@@ -128,6 +129,9 @@ internal sealed class UiRenderer : IDisposable
         }
         if (button is not null && button.Focused)
         {
+            // A dark band round the light ring keeps the focus seen on the pale ring mat and on dark panels alike.
+            var outer = new Rectangle(screen.X - 8, screen.Y - 8, screen.Width + 16, screen.Height + 16);
+            Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, 16f), 8, 3f, FocusEdge);
             var ring = new Rectangle(screen.X - 5, screen.Y - 5, screen.Width + 10, screen.Height + 10);
             Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 14f), 8, 3f, FocusRing);
         }
