@@ -1,4 +1,5 @@
 using Fistora.Game.Flow;
+using Fistora.Game.Progress;
 using Fistora.Runtime;
 
 namespace Fistora.Game.Rewards;
@@ -30,6 +31,13 @@ public sealed class DailyRewardCalendar : Component
             Panel.SetActive(visible);
         if (!visible)
             return;
+        // Brought up on the spinner's backdrop with today's reward still unclaimed: it is offered there as
+        // the menu's control offers it, rather than telling the player to come back tomorrow.
+        if (!offered && Prefs.GetInt(PrefKeys.Claimed) == 0)
+        {
+            Reward.claimbuttonenable();
+            offered = true;
+        }
         // A claim moves the position on at once, so the days before it are the ones collected.
         int position = Reward.Position();
         for (int i = 0; i < CollectedMarks.Count; i++)
