@@ -107,24 +107,25 @@ public class DailyRewardTests
     public void An_unclaimed_reward_is_offered_on_the_spinners_backdrop_and_a_claimed_one_says_come_back()
     {
         var w = MenuWorld.AtMenu(store: p => p.SetInt("TotalCoins", 50));
+        // The spinner and its close control, which brings the calendar over the backdrop.
+        void ThroughTheSpinner()
+        {
+            w.Click("SpinnerButton");
+            w.RunFor(2.2);
+            w.Click("SpinnerClose");
+            w.RunFor(7.3);
+            Assert.True(w.Active("DailyRewardPanel"));
+        }
         w.Click("DailyRewardClose");
         Assert.Equal(0, w.Prefs.GetInt("claimed"));
-        w.Click("SpinnerButton");
-        w.RunFor(2.2);
-        w.Click("SpinnerClose");
-        w.RunFor(7.3);
-        Assert.True(w.Active("DailyRewardPanel"));
+        ThroughTheSpinner();
         Assert.True(w.Active("Claim1"));
         Assert.False(w.Active("DailyRewardComeBack"));
         w.Click("Claim1");
         Assert.Equal(150, w.Prefs.GetInt("TotalCoins"));
 
         w.RunFor(1);
-        w.Click("SpinnerButton");
-        w.RunFor(2.2);
-        w.Click("SpinnerClose");
-        w.RunFor(7.3);
-        Assert.True(w.Active("DailyRewardPanel"));
+        ThroughTheSpinner();
         Assert.False(w.Active("Claim2"));
         Assert.True(w.Active("DailyRewardComeBack"));
     }
