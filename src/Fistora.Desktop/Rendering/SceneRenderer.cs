@@ -40,6 +40,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     Vector3 eyePosition;
     bool fighterFailureReported;
     bool direct;
+    bool blending;
     uint boundTexture;
     Matrix4x4 viewProjection;
     /// <summary>Screen pixels per world unit at a distance of one unit, for the camera being drawn.</summary>
@@ -218,6 +219,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         boundTexture = white.Id;
         int sampler = 0;
         Rlgl.SetUniform(lit.Shader.Locs[(int)ShaderLocationIndex.MapDiffuse], &sampler, (int)ShaderUniformDataType.Sampler2D, 1);
+        blending = true;
     }
 
     void EndDirect()
@@ -225,6 +227,8 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         if (!direct)
             return;
         direct = false;
+        if (!blending)
+            Rlgl.EnableColorBlend();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -232,6 +236,17 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
 
     void DrawDirect(Mesh mesh, in Matrix4x4 world, Rgba color, Texture2D texture)
     {
+        // An untextured opaque surface covers what is behind it whatever the blend: without blending the
+        // renderer need not read the picture back under every pixel. Textures may have clear texels.
+        bool blend = color.A < 255 || texture.Id != white.Id;
+        if (blend != blending)
+        {
+            if (blend)
+                Rlgl.EnableColorBlend();
+            else
+                Rlgl.DisableColorBlend();
+            blending = blend;
+        }
         var locs = lit.Shader.Locs;
         var colour = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &colour, (int)ShaderUniformDataType.Vec4, 1);
