@@ -43,6 +43,14 @@ public class UiTests
         var loose = holder.AddChild("Loose").AddComponent<UiRect>();
         loose.ScreenCenter = new Vector2(300, 200);
         Assert.Equal(new Vector2(300, 200), loose.ScreenCenter);
+
+        // Its place follows the tree: moved under the panel, then under the holder given a rectangle of its own.
+        loose.Object.SetParent(panel);
+        Assert.Equal(panelRect.ScreenCenter + loose.Center * 2f, loose.ScreenCenter);
+        loose.Object.SetParent(holder);
+        Assert.Equal(loose.Center * 0.5f, loose.ScreenCenter);
+        holder.AddComponent<UiRect>(r => r.Center = new Vector2(100, 100));
+        Assert.Equal(new Vector2(100, 100) + loose.Center * 0.5f, loose.ScreenCenter);
     }
 
     sealed class Clicks

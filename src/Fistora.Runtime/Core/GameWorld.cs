@@ -149,6 +149,12 @@ public sealed class GameWorld
     /// <summary>The components of type T that are live now (enabled, on an object active in the hierarchy), in creation order.</summary>
     public LiveView<T> Live<T>() where T : Component => live.View<T>();
 
+    /// <summary>Counts changes to the tree (objects moved to another parent, components added), so what is
+    /// looked up along a parent chain can be kept until the tree changes.</summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     /// <summary>Counts controls taking or losing the pointer, so the hover hit test can tell when to look again.</summary>
     internal int PointerControlsVersion { get; private set; }
 

@@ -59,6 +59,7 @@ public sealed class SceneObject
         if (Parent is null)
             World.RemoveRoot(this);
         Parent = parent;
+        World.TreeChanged();
         if (parent is null)
             World.AddRoot(this);
         else
@@ -93,6 +94,7 @@ public sealed class SceneObject
         component.Attach(this);
         configure?.Invoke(component);
         components.Add(component);
+        World.TreeChanged();
         // On an object already destroyed the component goes with it: no steps, no scheduled runs.
         if (IsDestroyed)
             component.MarkDestroyed();

@@ -20,33 +20,38 @@ public sealed class UiRect : Component
     public Vector2 Center;
     public Vector2 Size = new(100, 40);
 
+    UiRect? placedIn;
+    int placedInVersion = -1;
+
+    /// <summary>
+    /// The nearest rectangle up the parent chain, looked up again only when the tree has changed: drawing and
+    /// hit tests ask for every rectangle's place each frame, and each asks its parent's.
+    /// </summary>
+    UiRect? PlacedIn
+    {
+        get
+        {
+            var world = Object.World;
+            if (placedInVersion != world.TreeVersion)
+            {
+                placedIn = null;
+                for (var p = Object.Parent; p is not null && placedIn is null; p = p.Parent)
+                    placedIn = p.GetComponent<UiRect>();
+                placedInVersion = world.TreeVersion;
+            }
+            return placedIn;
+        }
+    }
+
     /// <summary>The centre on the reference screen.</summary>
     public Vector2 ScreenCenter
     {
         get
         {
             var c = Center * ParentScale();
-            for (var p = Object.Parent; p is not null; p = p.Parent)
-            {
-                var rect = p.GetComponent<UiRect>();
-                if (rect is not null)
-                    return rect.ScreenCenter + c;
-            }
-            return c;
+            return PlacedIn is { } rect ? rect.ScreenCenter + c : c;
         }
-        set
-        {
-            for (var p = Object.Parent; p is not null; p = p.Parent)
-            {
-                var rect = p.GetComponent<UiRect>();
-                if (rect is not null)
-                {
-                    Center = (value - rect.ScreenCenter) / ParentScale();
-                    return;
-                }
-            }
-            Center = value / ParentScale();
-        }
+        set => Center = (PlacedIn is { } rect ? value - rect.ScreenCenter : value) / ParentScale();
     }
 
     /// <summary>Product of the local scales above this object.</summary>
