@@ -165,6 +165,7 @@ public class MatchResultTests
         Assert.Equal(1300, f.World.Prefs.GetInt("TotalCoins"));
 
         // Not watched to the end: nothing paid, the control stays.
+        Assert.True(f.World.FindAny("doublePoint")!.GetComponent<Button>()!.Interactable);
         f.Manager.doublecash();
         f.Step();
         Assert.Equal(1300, f.World.Prefs.GetInt("TotalCoins"));
@@ -179,6 +180,8 @@ public class MatchResultTests
         Assert.Equal(1600, f.World.Prefs.GetInt("TotalCoins"));
         Assert.Equal(0, f.World.Prefs.GetInt("doubledhamaka"));
         Assert.True(f.Active("doublecash_UI"));
+        // Paid: the control no longer offers a video.
+        Assert.False(f.World.FindAny("doublePoint")!.GetComponent<Button>()!.Interactable);
         f.Wait(3.1);
         Assert.False(f.Active("doublecash_UI"));
 
