@@ -58,9 +58,27 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     bool focused;
     bool canvasHoldsFrame;
 
-    public WindowHost(GameWorld world, WindowOptions options)
+    public WindowHost(GameWorld world, WindowOptions options) : this(world, options, Open(options))
     {
-        World = world;
+    }
+
+    /// <summary>A window opened before the game it shows exists, its font on the way; closed unless a host takes it.</summary>
+    internal sealed class OpenedWindow(Task<GlyphAtlas.Parts> font, Stopwatch started) : IDisposable
+    {
+        internal Task<GlyphAtlas.Parts> Font { get; } = font;
+        internal Stopwatch Started { get; } = started;
+        internal bool Taken;
+
+        public void Dispose()
+        {
+            if (!Taken)
+                Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Opens the window; the game's start-up can go on meanwhile (the store opens beside it).</summary>
+    internal static OpenedWindow Open(WindowOptions options)
+    {
         NativeMemoryTuning.Apply();
         // The fonts are found, read and rasterised while the window opens: only the atlas's texture needs it.
         var started = Stopwatch.StartNew();
@@ -79,13 +97,19 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
+        return new OpenedWindow(fontParts, started);
+    }
 
+    internal WindowHost(GameWorld world, WindowOptions options, OpenedWindow window)
+    {
+        window.Taken = true;
+        World = world;
         canvas = Raylib.LoadRenderTexture(ReferenceWidth, ReferenceHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(canvas.Texture, TextureWrap.Clamp);
 
-        font = GlyphAtlas.Finish(fontParts.GetAwaiter().GetResult(), world.Log);
-        world.Log.Write($"font: atlas ready in {started.ElapsedMilliseconds} ms");
+        font = GlyphAtlas.Finish(window.Font.GetAwaiter().GetResult(), world.Log);
+        world.Log.Write($"font: atlas ready in {window.Started.ElapsedMilliseconds} ms");
         string? banner = font.HasCjk ? null : $"Chinese text needs a CJK font such as Droid Sans Fallback: {FontLocator.CjkInstallHint}";
 
         scene = new SceneRenderer(world, font);

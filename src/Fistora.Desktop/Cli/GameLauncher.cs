@@ -49,12 +49,34 @@ internal static class GameLauncher
                 if (opening && line.Contains("waiting up to", StringComparison.Ordinal))
                     errors.WriteLine(line);
             });
+        // The store opens beside the window's creation, so neither waits for the other.
+        var storeOpening = Task.Run(() => PrefStore.Open(folder, log));
+        var windowOptions = new WindowOptions
+        {
+            FontOverride = options.FontPath,
+            CjkFontOverride = options.CjkFontPath,
+            Verbose = options.Verbose,
+        };
+        WindowHost.OpenedWindow? early = null;
+        string? windowProblem = null;
+        if (!options.Headless && MissingDisplay() is null)
+        {
+            try
+            {
+                early = WindowHost.Open(windowOptions);
+            }
+            catch (Exception e) when (e is InvalidOperationException or DllNotFoundException or IOException)
+            {
+                windowProblem = e.Message;
+            }
+        }
         try
         {
-            store = PrefStore.Open(folder, log);
+            store = storeOpening.GetAwaiter().GetResult();
         }
         catch (StoreInUseException e)
         {
+            early?.Dispose();
             errors.WriteLine(e.Message);
             return ExitCodes.StoreInUse;
         }
@@ -97,15 +119,13 @@ internal static class GameLauncher
             WindowHost window;
             try
             {
-                window = new WindowHost(world, new WindowOptions
-                {
-                    FontOverride = options.FontPath,
-                    CjkFontOverride = options.CjkFontPath,
-                    Verbose = options.Verbose,
-                });
+                if (windowProblem is not null || early is null)
+                    throw new InvalidOperationException(windowProblem ?? "The game window could not be opened.");
+                window = new WindowHost(world, windowOptions, early);
             }
             catch (Exception e) when (e is InvalidOperationException or DllNotFoundException or IOException)
             {
+                early?.Dispose();
                 errors.WriteLine($"The window cannot be opened: {e.Message}");
                 return ExitCodes.Failure;
             }
