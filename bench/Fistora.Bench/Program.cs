@@ -74,8 +74,20 @@ public static class Program
         if (window)
             return WindowBench.Run(frames);
 
-        Console.WriteLine($"{"case",-10} {"frames",7} {"bytes/frame",12} {"frames/s",10} {"us/frame",9} {"landed",7} {"bytes/landed",13}");
+        // The match comes first: the first one of the process pays for starting the game's code, and after
+        // the second every case below runs code the JIT has finished with.
         bool overBudget = false;
+        // The first match of the process pays for starting the game's code; the second runs warm.
+        var cold = PlayTwelveRounds();
+        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        var warm = PlayTwelveRounds();
+        double speed = warm.GameSeconds / warm.WallSeconds;
+        var matchFlag = speed < MatchSpeedBudget ? string.Create(CultureInfo.InvariantCulture, $"  OVER BUDGET (>= {MatchSpeedBudget}x)") : "";
+        overBudget |= matchFlag.Length > 0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"12-round match: {warm.GameSeconds:0.0} s of game time, {cold.Landed} punches landed; whole process {sinceStart:0.00} s ({cold.GameSeconds / sinceStart:0}x), first match {cold.WallSeconds:0.00} s ({cold.GameSeconds / cold.WallSeconds:0}x), warm {warm.WallSeconds:0.00} s ({speed:0}x){matchFlag}"));
+
+        Console.WriteLine($"{"case",-10} {"frames",7} {"bytes/frame",12} {"frames/s",10} {"us/frame",9} {"landed",7} {"bytes/landed",13}");
         foreach (var (name, setup, scene, maxFrames, fight) in Cases)
         {
             var r = Measure(setup, scene, Math.Min(frames, maxFrames), fight);
@@ -94,15 +106,6 @@ public static class Program
                 $"{name,-10} {r.Frames,7} {r.BytesPerFrame,12:0.##} {r.FramesPerSecond,10:0} {usPerFrame,9:0.0} {landed,7} {perLanded,13}{flag}"));
         }
 
-        // The first match of the process pays for starting the game's code; the second runs warm.
-        var cold = PlayTwelveRounds();
-        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        var warm = PlayTwelveRounds();
-        double speed = warm.GameSeconds / warm.WallSeconds;
-        var matchFlag = speed < MatchSpeedBudget ? string.Create(CultureInfo.InvariantCulture, $"  OVER BUDGET (>= {MatchSpeedBudget}x)") : "";
-        overBudget |= matchFlag.Length > 0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"12-round match: {warm.GameSeconds:0.0} s of game time, {cold.Landed} punches landed; whole process {sinceStart:0.00} s ({cold.GameSeconds / sinceStart:0}x), first match {cold.WallSeconds:0.00} s ({cold.GameSeconds / cold.WallSeconds:0}x), warm {warm.WallSeconds:0.00} s ({speed:0}x){matchFlag}"));
         return overBudget ? 1 : 0;
     }
 

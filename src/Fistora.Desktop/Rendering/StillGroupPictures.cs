@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistora.Runtime;
 using Raylib_cs;
+using Image = Fistora.Runtime.Image;
 
 namespace Fistora.Desktop.Rendering;
 
@@ -20,6 +21,8 @@ internal sealed class StillGroupPictures : IDisposable
         public Rectangle Bounds;
         public Vector2 Centre;
         public float Scale;
+        /// <summary>What the layers were when drawn: a text, colour or switch that changes draws the picture again.</summary>
+        public int Signature;
     }
 
     readonly Dictionary<StillUiGroup, Picture> pictures = new();
@@ -48,10 +51,18 @@ internal sealed class StillGroupPictures : IDisposable
 
         foreach (var group in world.Live<StillUiGroup>())
         {
-            if (pictures.ContainsKey(group) || group.Object.GetComponent<UiRect>() is not { } rect)
+            if (group.Object.GetComponent<UiRect>() is not { } rect)
                 continue;
             walk.Clear();
             Collect(group.Object);
+            int signature = Signature(walk, group.Object);
+            if (pictures.TryGetValue(group, out var drawn))
+            {
+                if (drawn.Signature == signature)
+                    continue;
+                Raylib.UnloadRenderTexture(drawn.Texture);
+                pictures.Remove(group);
+            }
             var bounds = default(Rectangle);
             bool any = false;
             foreach (var o in walk)
@@ -71,6 +82,7 @@ internal sealed class StillGroupPictures : IDisposable
                 Bounds = bounds,
                 Centre = Centre(rect),
                 Scale = rect.Scale,
+                Signature = signature,
             };
             Raylib.SetTextureFilter(picture.Texture.Texture, TextureFilter.Bilinear);
             Raylib.BeginTextureMode(picture.Texture);
@@ -100,6 +112,55 @@ internal sealed class StillGroupPictures : IDisposable
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
             Collect(children[i]);
+    }
+
+    /// <summary>What of the layers shows in their picture: switches, texts, colours and places (the group's own scale aside).</summary>
+    static int Signature(List<SceneObject> objects, SceneObject group)
+    {
+        var hash = new HashCode();
+        foreach (var o in objects)
+        {
+            hash.Add(o.ActiveSelf);
+            if (o != group)
+                hash.Add(o.Transform.LocalScale);
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                hash.Add(c.Enabled);
+                switch (c)
+                {
+                    case UiRect r when o != group:
+                        hash.Add(r.Center);
+                        hash.Add(r.Size);
+                        break;
+                    case Label label:
+                        hash.Add(label.Text);
+                        hash.Add(label.Color);
+                        hash.Add(label.FontSize);
+                        break;
+                    case TextElement text:
+                        hash.Add(text.Text);
+                        hash.Add(text.Color);
+                        break;
+                    case Sprite sprite:
+                        hash.Add(sprite.Shown);
+                        hash.Add(sprite.Color);
+                        hash.Add(sprite.SecondColor);
+                        break;
+                    case FillSprite fill:
+                        hash.Add(fill.Fill);
+                        hash.Add(fill.Color);
+                        break;
+                    case Image image:
+                        hash.Add(image.Shown);
+                        hash.Add(image.TextureName);
+                        hash.Add(image.Tint);
+                        break;
+                }
+            }
+        }
+        return hash.ToHashCode();
     }
 
     /// <summary>A new frame's walk over the UI begins.</summary>

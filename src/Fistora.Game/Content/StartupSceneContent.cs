@@ -49,23 +49,26 @@ public static class StartupSceneContent
         // The layers never change, only the glow's pulse: the window draws them once.
         glow.AddComponent<StillUiGroup>();
 
-        BuildLightingRig(canvas);
+        // What never moves is drawn by the window once: the lighting rig, the crowd (its flashes blink over
+        // it), and the ring, the gloves and the title in front.
+        BuildLightingRig(StillGroup(canvas, "LightingRig"));
         var flashes = BuildCrowd(canvas);
-        BuildRing(canvas);
+        var front = StillGroup(canvas, "RingAndTitle");
+        BuildRing(front);
 
-        BuildGlove(canvas, "GloveLeft", new Vector2(-430, 160), GloveRed, thumbSide: 1f);
-        BuildGlove(canvas, "GloveRight", new Vector2(430, 160), GloveBlue, thumbSide: -1f);
+        BuildGlove(front, "GloveLeft", new Vector2(-430, 160), GloveRed, thumbSide: 1f);
+        BuildGlove(front, "GloveRight", new Vector2(430, 160), GloveBlue, thumbSide: -1f);
 
         // The store's notice takes the top of the screen when there is one.
         var notice = world.Prefs.Notice;
         if (string.IsNullOrEmpty(notice))
             for (var i = -1; i <= 1; i++)
-                UiKit.Panel(canvas, "TitleStar" + (i + 1), new Vector2(i * 56, 268), new Vector2(i == 0 ? 46 : 34, i == 0 ? 46 : 34), Gold, SpriteShape.Star);
-        UiKit.Text(canvas, "TitleShadow", "FISTORA", new Vector2(7, 159), new Vector2(760, 150), 136f, new Rgba(185, 28, 36));
-        UiKit.Text(canvas, "Title", "FISTORA", new Vector2(0, 168), new Vector2(760, 150), 136f, Gold, outline: true);
-        UiKit.Panel(canvas, "SubtitleRuleLeft", new Vector2(-255, 72), new Vector2(120, 4), Gold, SpriteShape.Rectangle);
-        UiKit.Panel(canvas, "SubtitleRuleRight", new Vector2(255, 72), new Vector2(120, 4), Gold, SpriteShape.Rectangle);
-        UiKit.Text(canvas, "Subtitle", "CHAMPIONSHIP BOXING", new Vector2(0, 72), new Vector2(380, 40), 30f, UiKit.TextColor, outline: true)
+                UiKit.Panel(front, "TitleStar" + (i + 1), new Vector2(i * 56, 268), new Vector2(i == 0 ? 46 : 34, i == 0 ? 46 : 34), Gold, SpriteShape.Star);
+        UiKit.Text(front, "TitleShadow", "FISTORA", new Vector2(7, 159), new Vector2(760, 150), 136f, new Rgba(185, 28, 36));
+        UiKit.Text(front, "Title", "FISTORA", new Vector2(0, 168), new Vector2(760, 150), 136f, Gold, outline: true);
+        UiKit.Panel(front, "SubtitleRuleLeft", new Vector2(-255, 72), new Vector2(120, 4), Gold, SpriteShape.Rectangle);
+        UiKit.Panel(front, "SubtitleRuleRight", new Vector2(255, 72), new Vector2(120, 4), Gold, SpriteShape.Rectangle);
+        UiKit.Text(front, "Subtitle", "CHAMPIONSHIP BOXING", new Vector2(0, 72), new Vector2(380, 40), 30f, UiKit.TextColor, outline: true)
             .AddComponent<OwnCaption>(c => c.captionKey = "CHAMPIONSHIP BOXING");
 
         BuildProgress(canvas, out var bar, out var percent, out var loadingText, out var glint, out var shine);
@@ -83,6 +86,14 @@ public static class StartupSceneContent
             p.TitleGlow = glow;
             p.CrowdFlashes = flashes;
         });
+    }
+
+    /// <summary>A group over the whole screen whose layers never change.</summary>
+    static SceneObject StillGroup(SceneObject canvas, string name)
+    {
+        var group = UiKit.Group(canvas, name, Vector2.Zero, UiKit.ScreenSize);
+        group.AddComponent<StillUiGroup>();
+        return group;
     }
 
     /// <summary>Two rows of heads in the dark beyond the ropes.</summary>
@@ -107,8 +118,9 @@ public static class StartupSceneContent
                     SpriteShape.RoundedRectangle);
             }
         }
-        // Camera flashes in the stands; the loading screen blinks them one by one.
-        var flashes = UiKit.Group(crowd, "CrowdFlashes", Vector2.Zero, new Vector2(1280, 140));
+        crowd.AddComponent<StillUiGroup>();
+        // Camera flashes in the stands, over the crowd; the loading screen blinks them one by one.
+        var flashes = UiKit.Group(canvas, "CrowdFlashes", new Vector2(0, -70), new Vector2(1280, 140));
         for (var i = 0; i < FlashCount; i++)
         {
             var x = -560f + i * (1120f / (FlashCount - 1)) + (i % 2 == 0 ? 18f : -22f);
