@@ -67,7 +67,8 @@ internal sealed class StillGroupPictures : IDisposable
             bool any = false;
             foreach (var o in walk)
             {
-                if (o.GetComponent<UiRect>() is not { } part)
+                // Only what draws counts: a bare group's rectangle may cover the whole screen.
+                if (o.GetComponent<UiRect>() is not { } part || !Draws(o))
                     continue;
                 var r = UiRenderer.ToScreen(part.Screen);
                 bounds = any ? Union(bounds, r) : r;
@@ -78,7 +79,7 @@ internal sealed class StillGroupPictures : IDisposable
             bounds = new Rectangle(MathF.Floor(bounds.X), MathF.Floor(bounds.Y), MathF.Ceiling(bounds.Width) + 1, MathF.Ceiling(bounds.Height) + 1);
             var picture = new Picture
             {
-                Texture = Raylib.LoadRenderTexture((int)bounds.Width, (int)bounds.Height),
+                Texture = ColourTarget((int)bounds.Width, (int)bounds.Height),
                 Bounds = bounds,
                 Centre = Centre(rect),
                 Scale = rect.Scale,
@@ -101,6 +102,33 @@ internal sealed class StillGroupPictures : IDisposable
             pictures.Add(group, picture);
         }
         walk.Clear();
+    }
+
+    static bool Draws(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Sprite or FillSprite or Image or Label or TextElement or TextInput)
+                return true;
+        return false;
+    }
+
+    /// <summary>A texture to draw into without a depth buffer: flat layers never test depth, and it halves the memory.</summary>
+    static unsafe RenderTexture2D ColourTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     /// <summary>The group and what lies under it that is switched on, in draw order.</summary>
@@ -128,36 +156,16 @@ internal sealed class StillGroupPictures : IDisposable
             {
                 var c = components[i];
                 hash.Add(c.Enabled);
-                switch (c)
+                hash.Add(c switch
                 {
-                    case UiRect r when o != group:
-                        hash.Add(r.Center);
-                        hash.Add(r.Size);
-                        break;
-                    case Label label:
-                        hash.Add(label.Text);
-                        hash.Add(label.Color);
-                        hash.Add(label.FontSize);
-                        break;
-                    case TextElement text:
-                        hash.Add(text.Text);
-                        hash.Add(text.Color);
-                        break;
-                    case Sprite sprite:
-                        hash.Add(sprite.Shown);
-                        hash.Add(sprite.Color);
-                        hash.Add(sprite.SecondColor);
-                        break;
-                    case FillSprite fill:
-                        hash.Add(fill.Fill);
-                        hash.Add(fill.Color);
-                        break;
-                    case Image image:
-                        hash.Add(image.Shown);
-                        hash.Add(image.TextureName);
-                        hash.Add(image.Tint);
-                        break;
-                }
+                    UiRect r when o != group => HashCode.Combine(r.Center, r.Size),
+                    Label label => HashCode.Combine(label.Text, label.Color, label.FontSize),
+                    TextElement text => HashCode.Combine(text.Text, text.Color),
+                    Sprite sprite => HashCode.Combine(sprite.Shown, sprite.Color, sprite.SecondColor),
+                    FillSprite fill => HashCode.Combine(fill.Fill, fill.Color),
+                    Image image => HashCode.Combine(image.Shown, image.TextureName, image.Tint),
+                    _ => 0,
+                });
             }
         }
         return hash.ToHashCode();
