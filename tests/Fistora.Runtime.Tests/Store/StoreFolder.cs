@@ -43,6 +43,27 @@ internal static class Probe
     static readonly string DllPath = typeof(Probe).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "StoreProbe").Value!;
 
+    // The checkout may sit in a folder only root can enter (a clone under mktemp -d): the unprivileged probe
+    // runs from a copy of its build output in a folder everyone can read.
+    public static readonly Lazy<string> SharedDllPath = new(() =>
+    {
+        var from = System.IO.Path.GetDirectoryName(DllPath)!;
+        var to = System.IO.Path.Combine("/tmp", "fistora-probe-" + Environment.ProcessId);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = System.IO.Path.Combine(to, System.IO.Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+        if (!OperatingSystem.IsWindows())
+            foreach (var entry in Directory.GetFileSystemEntries(to, "*", SearchOption.AllDirectories).Append(to))
+                File.SetUnixFileMode(entry, Directory.Exists(entry)
+                ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead
+                  | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute
+                : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        return System.IO.Path.Combine(to, System.IO.Path.GetFileName(DllPath));
+    });
+
     public static Process Start(params string[] args) => Start(asNobody: false, args);
 
     static Process Start(bool asNobody, string[] args)
@@ -61,8 +82,9 @@ internal static class Probe
             foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", dotnet })
                 info.ArgumentList.Add(arg);
             info.Environment["HOME"] = System.IO.Path.GetTempPath();
+            info.WorkingDirectory = System.IO.Path.GetDirectoryName(SharedDllPath.Value)!;
         }
-        info.ArgumentList.Add(DllPath);
+        info.ArgumentList.Add(asNobody ? SharedDllPath.Value : DllPath);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         return Process.Start(info)!;
