@@ -121,7 +121,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         for (int i = 0; i < loaded.Count; i++)
             glyphs[i] = loaded[i];
         Rectangle* recs = null;
-        parts.Picture = Raylib.GenImageFontAtlas(glyphs, &recs, loaded.Count, BaseSize, Padding, 1);
+        parts.Picture = WithMipmaps(Raylib.GenImageFontAtlas(glyphs, &recs, loaded.Count, BaseSize, Padding, 1));
         parts.Glyphs = glyphs;
         parts.Recs = recs;
         parts.Count = loaded.Count;
@@ -151,9 +151,73 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             Glyphs = parts.Glyphs,
         };
         Raylib.UnloadImage(parts.Picture);
-        Raylib.GenTextureMipmaps(ref result.Texture);
+        if (result.Texture.Mipmaps == 1)
+            Raylib.GenTextureMipmaps(ref result.Texture);
         Raylib.SetTextureFilter(result.Texture, TextureFilter.Trilinear);
         return new GlyphAtlas(result, true, parts.Missing, parts.HasCjk, log);
+    }
+
+    /// <summary>
+    /// The atlas with its smaller pictures below it, made here instead of by the graphics driver, which would
+    /// keep the window's thread waiting. Sizes other than powers of two are left to the driver (it scales
+    /// those differently).
+    /// </summary>
+    internal static Image WithMipmaps(Image atlas)
+    {
+        int width = atlas.Width, height = atlas.Height;
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || atlas.Data is null
+            || width <= 0 || height <= 0 || !BitOperations.IsPow2(width) || !BitOperations.IsPow2(height))
+            return atlas;
+        int length = MipChainLength(width, height, out int levels);
+        var data = (byte*)Raylib.MemAlloc((uint)length);
+        if (data is null)
+            return atlas;
+        var chain = new Span<byte>(data, length);
+        new ReadOnlySpan<byte>(atlas.Data, 2 * width * height).CopyTo(chain);
+        Raylib.UnloadImage(atlas);
+        FillMipChain(chain, width, height);
+        return new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    /// <summary>Bytes of a two-byte-a-texel picture and all its halvings down to 1x1.</summary>
+    internal static int MipChainLength(int width, int height, out int levels)
+    {
+        levels = 1 + BitOperations.Log2((uint)Math.Max(width, height));
+        int length = 0;
+        for (int level = 0; level < levels; level++, width = Math.Max(1, width / 2), height = Math.Max(1, height / 2))
+            length += 2 * width * height;
+        return length;
+    }
+
+    /// <summary>
+    /// Fills in the halvings after the full-size picture at the chain's start: each texel is the rounded mean
+    /// of the rounded means of its two pairs side by side (a side of one stays one), as the driver makes them,
+    /// so the text looks the same either way.
+    /// </summary>
+    internal static void FillMipChain(Span<byte> chain, int width, int height)
+    {
+        int source = 0;
+        while (width > 1 || height > 1)
+        {
+            int halfWidth = Math.Max(1, width / 2), halfHeight = Math.Max(1, height / 2);
+            int target = source + 2 * width * height;
+            int rowStep = height > 1 ? 2 * width : 0, columnStep = width > 1 ? 2 : 0;
+            for (int y = 0; y < halfHeight; y++)
+            {
+                int top = source + 2 * (2 * y) * width, bottom = top + rowStep, to = target + 2 * y * halfWidth;
+                for (int x = 0; x < 2 * halfWidth; x++)
+                {
+                    // x counts bytes of the half-size row: texel x / 2, channel x % 2.
+                    int i = 2 * (x & ~1) + (x & 1);
+                    int upper = (chain[top + i] + chain[top + i + columnStep] + 1) >> 1;
+                    int lower = (chain[bottom + i] + chain[bottom + i + columnStep] + 1) >> 1;
+                    chain[to + x] = (byte)((upper + lower + 1) >> 1);
+                }
+            }
+            source = target;
+            width = halfWidth;
+            height = halfHeight;
+        }
     }
 
     static FontFile? Open(string? path, List<string> lines)
