@@ -195,7 +195,20 @@ static class WindowBench
         double peak;
         if (which == "game")
         {
-            using var host = new WindowHost(NewWorld(), new WindowOptions());
+            // As the game starts: the world is made while the window opens.
+            var world = Task.Run(NewWorld);
+            var options = new WindowOptions();
+            var window = WindowHost.Open(options);
+            WindowHost host;
+            try
+            {
+                host = new WindowHost(world.GetAwaiter().GetResult(), options, window);
+            }
+            finally
+            {
+                window.Dispose();
+            }
+            using var shown = host;
             host.StepFrame(Program.FrameSeconds);
             sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);

@@ -40,13 +40,15 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     public const float FrameStep = 1f / 60f;
     /// <summary>Most simulation time caught up after a stall, so a long pause does not replay as a burst.</summary>
     const float MaxBacklog = 0.25f;
+    static readonly TimeSpan AudioPatience = TimeSpan.FromSeconds(3);
     const int ReferenceWidth = (int)InputState.ReferenceWidth;
     const int ReferenceHeight = (int)InputState.ReferenceHeight;
     const uint GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
     const uint GlReadFramebuffer = 0x8CA8;
     const int GlColorBufferBit = 0x4000;
 
-    readonly RenderTexture2D canvas;
+    /// <summary>The 1280x720 picture for a blurring camera and for shots; made when first needed (most frames go straight to the window).</summary>
+    RenderTexture2D canvas;
     readonly GlyphAtlas font;
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
@@ -62,17 +64,27 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     {
     }
 
-    /// <summary>A window opened before the game it shows exists, its font on the way; closed unless a host takes it.</summary>
-    internal sealed class OpenedWindow(Task<GlyphAtlas.Parts> font, Stopwatch started) : IDisposable
+    /// <summary>
+    /// A window opened before the game it shows exists, with what the host needs on the way (its font, sound
+    /// device, sound clips and event tap); closed unless a host takes it.
+    /// </summary>
+    internal sealed class OpenedWindow(Task<GlyphAtlas.Parts> font, RaylibSink.DeviceOpening? audio, Task<ClipRecipes> clips,
+        Task<string?> tap, Stopwatch started) : IDisposable
     {
         internal Task<GlyphAtlas.Parts> Font { get; } = font;
+        /// <summary>The sound device's opening, unless the options bring a sink of their own.</summary>
+        internal RaylibSink.DeviceOpening? Audio { get; } = audio;
+        internal Task<ClipRecipes> Clips { get; } = clips;
+        internal Task<string?> Tap { get; } = tap;
         internal Stopwatch Started { get; } = started;
         internal bool Taken;
 
         public void Dispose()
         {
-            if (!Taken)
-                Raylib.CloseWindow();
+            if (Taken)
+                return;
+            Audio?.Abandon();
+            Raylib.CloseWindow();
         }
     }
 
@@ -85,28 +97,37 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         var latinFont = Task.Run(() => FontLocator.FindLatin(options.FontOverride));
         var cjkFont = Task.Run(() => FontLocator.FindCjk(options.CjkFontOverride));
         var codepoints = Task.Run(GameCodepoints.Collect);
-        var fontParts = Task.Run(async () => GlyphAtlas.Prepare(await latinFont, await cjkFont, await codepoints));
+        var fontParts = Task.Run(() => GlyphAtlas.Prepare(latinFont.Result, cjkFont.Result, codepoints.Result));
+        var audio = options.AudioSink is null ? RaylibSink.BeginOpenDevice(AudioPatience) : null;
+        var clips = Task.Run(ClipRecipes.All);
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
+        // raylib's library is loaded now: its symbol table is searched while the window opens.
+        var tap = GlfwEventTap.BeginResolve();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        using (DisplayHold.Open())
-            Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), "Fistora");
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The game window could not be opened (no display?).");
+        try
+        {
+            using (DisplayHold.Open())
+                Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), "Fistora");
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("The game window could not be opened (no display?).");
+        }
+        catch
+        {
+            audio?.Abandon();
+            throw;
+        }
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
-        return new OpenedWindow(fontParts, started);
+        return new OpenedWindow(fontParts, audio, clips, tap, started);
     }
 
     internal WindowHost(GameWorld world, WindowOptions options, OpenedWindow window)
     {
         window.Taken = true;
         World = world;
-        canvas = Raylib.LoadRenderTexture(ReferenceWidth, ReferenceHeight);
-        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(canvas.Texture, TextureWrap.Clamp);
 
         font = GlyphAtlas.Finish(window.Font.GetAwaiter().GetResult(), world.Log);
         world.Log.Write($"font: atlas ready in {window.Started.ElapsedMilliseconds} ms");
@@ -114,9 +135,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
         scene = new SceneRenderer(world, font);
         ui = new UiRenderer(world, font, scene.Textures, banner);
-        var sink = options.AudioSink ?? (RaylibSink.OpenDevice(world.Log, TimeSpan.FromSeconds(3)) ? new RaylibSink() : new SilentSink());
-        audio = new AudioPlayer(world, ClipRecipes.All(), sink);
-        eventInput = GlfwEventTap.Install(events, world.Log);
+        var sink = options.AudioSink ?? ((window.Audio ?? RaylibSink.BeginOpenDevice(AudioPatience)).Finish(world.Log) ? new RaylibSink() : new SilentSink());
+        audio = new AudioPlayer(world, window.Clips.GetAwaiter().GetResult(), sink);
+        eventInput = GlfwEventTap.Install(events, world.Log, window.Tap);
         world.Log.Write(eventInput ? "input: from the window's events" : "input: polled once a frame");
     }
 
@@ -317,6 +338,12 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
     void DrawIntoCanvas()
     {
+        if (canvas.Id == 0)
+        {
+            canvas = Raylib.LoadRenderTexture(ReferenceWidth, ReferenceHeight);
+            Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(canvas.Texture, TextureWrap.Clamp);
+        }
         ui.Prepare();
         Raylib.BeginTextureMode(canvas);
         DrawPicture();
@@ -358,7 +385,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         ui.Dispose();
         scene.Dispose();
         font.Dispose();
-        Raylib.UnloadRenderTexture(canvas);
+        if (canvas.Id != 0)
+            Raylib.UnloadRenderTexture(canvas);
         if (eventInput)
             GlfwEventTap.Remove();
         Raylib.CloseWindow();

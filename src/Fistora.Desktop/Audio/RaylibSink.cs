@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -40,30 +41,67 @@ internal sealed unsafe class RaylibSink : IAudioSink
     /// Opens the audio device without ever holding up the game: a device that does not answer within the
     /// time allowed is given up for this run, and so is one that is not ready.
     /// </summary>
-    public static bool OpenDevice(Runtime.DiagnosticLog log, TimeSpan allowed)
+    public static bool OpenDevice(Runtime.DiagnosticLog log, TimeSpan allowed) => BeginOpenDevice(allowed).Finish(log);
+
+    /// <summary>Begins opening the device (the window can open meanwhile); <see cref="DeviceOpening.Finish"/> waits for the answer.</summary>
+    public static DeviceOpening BeginOpenDevice(TimeSpan allowed)
     {
-        bool ready = false;
         AlsaMessages.Silence();
-        var opener = new Thread(() =>
+        var opening = new DeviceOpening(allowed);
+        opening.Opener.Start();
+        return opening;
+    }
+
+    internal sealed class DeviceOpening
+    {
+        readonly Stopwatch started = Stopwatch.StartNew();
+        readonly TimeSpan allowed;
+        bool ready;
+        bool? answer;
+
+        public DeviceOpening(TimeSpan allowed)
         {
-            try
+            this.allowed = allowed;
+            Opener = new Thread(() =>
             {
-                Raylib.InitAudioDevice();
-                ready = Raylib.IsAudioDeviceReady();
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                ready = false;
-            }
-        }) { IsBackground = true, Name = "audio device" };
-        opener.Start();
-        if (!opener.Join(allowed))
-        {
-            log.Write("audio: the sound device did not answer; playing without sound");
-            return false;
+                try
+                {
+                    Raylib.InitAudioDevice();
+                    ready = Raylib.IsAudioDeviceReady();
+                }
+                catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+                {
+                    ready = false;
+                }
+            }) { IsBackground = true, Name = "audio device" };
         }
-        log.Write(ready ? "audio: sound device ready" : "audio: no sound device; playing without sound");
-        return ready;
+
+        internal Thread Opener { get; }
+
+        /// <summary>Whether the device is ready, once it answered or its time ran out (counted from the opening's start).</summary>
+        public bool Finish(Runtime.DiagnosticLog log)
+        {
+            if (answer is { } known)
+                return known;
+            var left = allowed - started.Elapsed;
+            if (!Opener.Join(left > TimeSpan.Zero ? left : TimeSpan.Zero))
+            {
+                log.Write("audio: the sound device did not answer; playing without sound");
+                answer = false;
+                return false;
+            }
+            log.Write(ready ? "audio: sound device ready" : "audio: no sound device; playing without sound");
+            answer = ready;
+            return ready;
+        }
+
+        /// <summary>Closes a device that opened but was never used (the game did not start).</summary>
+        public void Abandon()
+        {
+            if (answer is null && Opener.Join(allowed) && ready)
+                Raylib.CloseAudioDevice();
+            answer = false;
+        }
     }
 
     public void Load(string name, float[] samples)

@@ -41,6 +41,7 @@ internal static class GameLauncher
         using var logFile = LogFile.Attach(folder, log, errors);
 
         PrefStore store;
+        GameWorld world;
         // A wait for another program's lock is told as it begins, not only once it is over.
         var opening = true;
         if (!options.Verbose)
@@ -49,8 +50,8 @@ internal static class GameLauncher
                 if (opening && line.Contains("waiting up to", StringComparison.Ordinal))
                     errors.WriteLine(line);
             });
-        // The store opens beside the window's creation, so neither waits for the other.
-        var storeOpening = Task.Run(() => PrefStore.Open(folder, log));
+        // The store opens and the game is made beside the window's creation, so neither waits for the other.
+        var starting = Task.Run(() => Start(PrefStore.Open(folder, log), options, folder, log));
         var windowOptions = new WindowOptions
         {
             FontOverride = options.FontPath,
@@ -72,7 +73,7 @@ internal static class GameLauncher
         }
         try
         {
-            store = storeOpening.GetAwaiter().GetResult();
+            (store, world) = starting.GetAwaiter().GetResult();
         }
         catch (StoreInUseException e)
         {
@@ -89,22 +90,6 @@ internal static class GameLauncher
         {
             if (store.Notice is { } notice)
                 errors.WriteLine(notice);
-            var world = FistoraGame.Create(new WorldOptions
-            {
-                // Without --seed, the runtime's own varying default.
-                Seed = options.Seed ?? new WorldOptions().Seed,
-                FixedUtc = options.FixedUtc,
-                Prefs = store,
-                Log = log,
-            });
-            DesktopServices.Install(world, interactive: !options.Headless);
-            world.Services.Settings[CrossPromotion.FolderSetting] = folder;
-            HouseAdHost.Attach(world, folder, interstitialsWanted: true);
-            if (options.Developer)
-                world.Services.Settings[DeveloperOnly.Setting] = "1";
-            if (options.Language is { } language)
-                world.Services.Settings[LanguageChoice.Setting] = language;
-
             if (options.Headless)
             {
                 ImageDecoder.SilenceNativeLog();
@@ -131,6 +116,35 @@ internal static class GameLauncher
             }
             using (window)
                 return options.ScriptPath is null ? window.RunInteractive() : RunScript(window, options, errors);
+        }
+    }
+
+    /// <summary>The game on its store, as the command line asked; the store is closed again if the game cannot be made.</summary>
+    static (PrefStore Store, GameWorld World) Start(PrefStore store, LaunchOptions options, string folder, DiagnosticLog log)
+    {
+        try
+        {
+            var world = FistoraGame.Create(new WorldOptions
+            {
+                // Without --seed, the runtime's own varying default.
+                Seed = options.Seed ?? new WorldOptions().Seed,
+                FixedUtc = options.FixedUtc,
+                Prefs = store,
+                Log = log,
+            });
+            DesktopServices.Install(world, interactive: !options.Headless);
+            world.Services.Settings[CrossPromotion.FolderSetting] = folder;
+            HouseAdHost.Attach(world, folder, interstitialsWanted: true);
+            if (options.Developer)
+                world.Services.Settings[DeveloperOnly.Setting] = "1";
+            if (options.Language is { } language)
+                world.Services.Settings[LanguageChoice.Setting] = language;
+            return (store, world);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
         }
     }
 

@@ -33,11 +33,21 @@ internal static unsafe class GlfwEventTap
     static nint tappedWindow;
     static WindowEvents? sink;
 
+    /// <summary>
+    /// Finds the window library's functions (once per process) on a worker, so the search through raylib's
+    /// symbol table runs while the window opens; raylib's native library must be loaded already.
+    /// </summary>
+    public static Task<string?> BeginResolve() => Task.Run(Resolve);
+
     /// <summary>Starts recording the current window's events into <paramref name="events"/>; false (and a log line) where it cannot.</summary>
-    public static bool Install(WindowEvents events, DiagnosticLog log)
+    public static bool Install(WindowEvents events, DiagnosticLog log, Task<string?>? resolving = null)
     {
-        if (!Resolve(log))
+        if ((resolving is null ? Resolve() : resolving.GetAwaiter().GetResult()) is { } problem)
+        {
+            if (problem.Length > 0)
+                log.Write(problem);
             return false;
+        }
         var window = getCurrentContext();
         if (window == 0)
         {
@@ -66,35 +76,34 @@ internal static unsafe class GlfwEventTap
         raylibKey = null;
     }
 
-    /// <summary>Finds the window library's functions once per process.</summary>
-    static bool Resolve(DiagnosticLog log)
+    static readonly object ResolveGate = new();
+
+    /// <summary>Finds the window library's functions once per process; null when found, else why not (told once: empty after that).</summary>
+    static string? Resolve()
     {
-        if (resolved)
-            return true;
-        if (unreachable || !OperatingSystem.IsLinux())
-            return false;
-        unreachable = true;
-        var path = LoadedRaylibPath();
-        if (path is null)
+        lock (ResolveGate)
         {
-            log.Write("input: raylib's native library not found among the loaded ones; polling the mouse");
-            return false;
+            if (resolved)
+                return null;
+            if (unreachable || !OperatingSystem.IsLinux())
+                return "";
+            unreachable = true;
+            var path = LoadedRaylibPath();
+            if (path is null)
+                return "input: raylib's native library not found among the loaded ones; polling the mouse";
+            var symbols = ElfSymbols.Read(path, Names);
+            if (!TryBase(path, symbols, out nint image)
+                || !symbols.TryGetValue("glfwGetCurrentContext", out var current)
+                || !symbols.TryGetValue("glfwSetMouseButtonCallback", out var setMouse)
+                || !symbols.TryGetValue("glfwSetKeyCallback", out var setKey))
+                return "input: the window library's event callbacks cannot be reached; polling the mouse";
+            getCurrentContext = (delegate* unmanaged[Cdecl]<nint>)(image + (nint)current);
+            setMouseButtonCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(image + (nint)setMouse);
+            setKeyCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(image + (nint)setKey);
+            unreachable = false;
+            resolved = true;
+            return null;
         }
-        var symbols = ElfSymbols.Read(path, Names);
-        if (!TryBase(path, symbols, out nint image)
-            || !symbols.TryGetValue("glfwGetCurrentContext", out var current)
-            || !symbols.TryGetValue("glfwSetMouseButtonCallback", out var setMouse)
-            || !symbols.TryGetValue("glfwSetKeyCallback", out var setKey))
-        {
-            log.Write("input: the window library's event callbacks cannot be reached; polling the mouse");
-            return false;
-        }
-        getCurrentContext = (delegate* unmanaged[Cdecl]<nint>)(image + (nint)current);
-        setMouseButtonCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(image + (nint)setMouse);
-        setKeyCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(image + (nint)setKey);
-        unreachable = false;
-        resolved = true;
-        return true;
     }
 
     // Where the library lies in memory: export address minus symbol value, the same for all three.
