@@ -11,7 +11,8 @@ namespace Fistora.Bench;
 /// <summary>
 /// Headless budgets: managed bytes allocated per frame in steady state (0) and the time of a frame, for the
 /// loading scene, the main menu and a fight with punches of both boxers landing (0 bytes per landed punch,
-/// a fight frame within 8 us); then a whole 12-round match simulated at 2000 times real time or faster.
+/// a fight frame within 8 us); then a whole 12-round match simulated at 2000 times real time or faster, both
+/// warm and counting the whole process from its start to the end of its first match.
 /// Each case is brought to its state by a driver script, as a player would get there. Exits with status 1
 /// when a budget is missed.
 /// Run: dotnet run -c Release --project bench/Fistora.Bench [-- --frames N]
@@ -82,10 +83,16 @@ public static class Program
         var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         var warm = PlayTwelveRounds();
         double speed = warm.GameSeconds / warm.WallSeconds;
-        var matchFlag = speed < MatchSpeedBudget ? string.Create(CultureInfo.InvariantCulture, $"  OVER BUDGET (>= {MatchSpeedBudget}x)") : "";
+        // Both the whole process (start-up and the code's first runs included) and the warm match.
+        double wholeSpeed = cold.GameSeconds / sinceStart;
+        var matchFlag = "";
+        if (wholeSpeed < MatchSpeedBudget)
+            matchFlag += string.Create(CultureInfo.InvariantCulture, $"  OVER BUDGET (whole process >= {MatchSpeedBudget}x)");
+        if (speed < MatchSpeedBudget)
+            matchFlag += string.Create(CultureInfo.InvariantCulture, $"  OVER BUDGET (warm >= {MatchSpeedBudget}x)");
         overBudget |= matchFlag.Length > 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"12-round match: {warm.GameSeconds:0.0} s of game time, {cold.Landed} punches landed; whole process {sinceStart:0.00} s ({cold.GameSeconds / sinceStart:0}x), first match {cold.WallSeconds:0.00} s ({cold.GameSeconds / cold.WallSeconds:0}x), warm {warm.WallSeconds:0.00} s ({speed:0}x){matchFlag}"));
+            $"12-round match: {warm.GameSeconds:0.0} s of game time, {cold.Landed} punches landed; whole process {sinceStart:0.00} s ({wholeSpeed:0}x), first match {cold.WallSeconds:0.00} s ({cold.GameSeconds / cold.WallSeconds:0}x), warm {warm.WallSeconds:0.00} s ({speed:0}x){matchFlag}"));
 
         Console.WriteLine($"{"case",-10} {"frames",7} {"bytes/frame",12} {"frames/s",10} {"us/frame",9} {"landed",7} {"bytes/landed",13}");
         foreach (var (name, setup, scene, maxFrames, fight) in Cases)

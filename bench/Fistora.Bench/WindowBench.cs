@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fistora.Desktop;
 using Fistora.Desktop.Cli;
+using Fistora.Desktop.Platform;
 using Fistora.Desktop.Text;
 using Fistora.Game;
 using Fistora.Game.Localization;
@@ -196,7 +197,7 @@ static class WindowBench
         if (which == "game")
         {
             // As the game starts: the world is made while the window opens.
-            var world = Task.Run(NewWorld);
+            var world = StartupThread.Run(NewWorld, "world");
             var options = new WindowOptions();
             var window = WindowHost.Open(options);
             WindowHost host;

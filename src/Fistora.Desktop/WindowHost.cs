@@ -94,19 +94,21 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         NativeMemoryTuning.Apply();
         // The fonts are found, read and rasterised while the window opens: only the atlas's texture needs it.
         var started = Stopwatch.StartNew();
-        var latinFont = Task.Run(() => FontLocator.FindLatin(options.FontOverride));
-        var cjkFont = Task.Run(() => FontLocator.FindCjk(options.CjkFontOverride));
-        var codepoints = Task.Run(GameCodepoints.Collect);
-        var fontParts = Task.Run(() => GlyphAtlas.Prepare(latinFont.Result, cjkFont.Result, codepoints.Result));
-        var audio = options.AudioSink is null ? RaylibSink.BeginOpenDevice(AudioPatience) : null;
-        var clips = Task.Run(ClipRecipes.All);
+        // The display is reached while the rest is set going; the window waits only for its answer.
+        var display = StartupThread.Run(DisplayHold.Open, "display check");
+        var latinFont = StartupThread.Run(() => FontLocator.FindLatin(options.FontOverride), "latin font");
+        var cjkFont = StartupThread.Run(() => FontLocator.FindCjk(options.CjkFontOverride), "cjk font");
+        var codepoints = StartupThread.Run(GameCodepoints.Collect, "codepoints");
+        var fontParts = StartupThread.Run(() => GlyphAtlas.Prepare(latinFont.Result, cjkFont.Result, codepoints.Result), "glyph atlas");
+        var clips = StartupThread.Run(ClipRecipes.All, "sound clips");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
+        var audio = options.AudioSink is null ? RaylibSink.BeginOpenDevice(AudioPatience) : null;
         // raylib's library is loaded now: its symbol table is searched while the window opens.
-        var tap = GlfwEventTap.BeginResolve();
+        var tap = StartupThread.Run(GlfwEventTap.Resolve, "event tap");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         try
         {
-            using (DisplayHold.Open())
+            using (display.GetAwaiter().GetResult())
                 Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), "Fistora");
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("The game window could not be opened (no display?).");

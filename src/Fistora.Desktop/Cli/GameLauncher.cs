@@ -1,4 +1,5 @@
 using Fistora.Desktop.HouseAds;
+using Fistora.Desktop.Platform;
 using Fistora.Desktop.Services;
 using Fistora.Game;
 using Fistora.Game.Flow;
@@ -51,7 +52,7 @@ internal static class GameLauncher
                     errors.WriteLine(line);
             });
         // The store opens and the game is made beside the window's creation, so neither waits for the other.
-        var starting = Task.Run(() => Start(PrefStore.Open(folder, log), options, folder, log));
+        var starting = StartupThread.Run(() => Start(PrefStore.Open(folder, log), options, folder, log), "game start");
         var windowOptions = new WindowOptions
         {
             FontOverride = options.FontPath,

@@ -33,12 +33,6 @@ internal static unsafe class GlfwEventTap
     static nint tappedWindow;
     static WindowEvents? sink;
 
-    /// <summary>
-    /// Finds the window library's functions (once per process) on a worker, so the search through raylib's
-    /// symbol table runs while the window opens; raylib's native library must be loaded already.
-    /// </summary>
-    public static Task<string?> BeginResolve() => Task.Run(Resolve);
-
     /// <summary>Starts recording the current window's events into <paramref name="events"/>; false (and a log line) where it cannot.</summary>
     public static bool Install(WindowEvents events, DiagnosticLog log, Task<string?>? resolving = null)
     {
@@ -78,8 +72,12 @@ internal static unsafe class GlfwEventTap
 
     static readonly object ResolveGate = new();
 
-    /// <summary>Finds the window library's functions once per process; null when found, else why not (told once: empty after that).</summary>
-    static string? Resolve()
+    /// <summary>
+    /// Finds the window library's functions once per process; null when found, else why not (told once: empty
+    /// after that). Any thread may ask, so the search through raylib's symbol table can run while the window
+    /// opens; raylib's native library must be loaded already.
+    /// </summary>
+    public static string? Resolve()
     {
         lock (ResolveGate)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Fistora.Desktop.Platform;
 using Fistora.Runtime;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -58,6 +59,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         internal Rectangle* Recs;
         internal int Count;
         internal Image Picture;
+        /// <summary>Bytes of a picture that carries its smaller pictures: its data is a page buffer (see <see cref="WithMipmaps"/>).</summary>
+        internal nuint ChainLength;
+        internal bool ChainMapped;
         internal bool BuiltIn;
         internal bool HasCjk;
         internal List<int> Missing = new();
@@ -121,7 +125,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         for (int i = 0; i < loaded.Count; i++)
             glyphs[i] = loaded[i];
         Rectangle* recs = null;
-        parts.Picture = WithMipmaps(Raylib.GenImageFontAtlas(glyphs, &recs, loaded.Count, BaseSize, Padding, 1));
+        parts.Picture = WithMipmaps(Raylib.GenImageFontAtlas(glyphs, &recs, loaded.Count, BaseSize, Padding, 1), out parts.ChainLength, out parts.ChainMapped);
         parts.Glyphs = glyphs;
         parts.Recs = recs;
         parts.Count = loaded.Count;
@@ -150,7 +154,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             Recs = parts.Recs,
             Glyphs = parts.Glyphs,
         };
-        Raylib.UnloadImage(parts.Picture);
+        if (parts.ChainLength > 0)
+            PageBuffer.Free((byte*)parts.Picture.Data, parts.ChainLength, parts.ChainMapped);
+        else
+            Raylib.UnloadImage(parts.Picture);
         if (result.Texture.Mipmaps == 1)
             Raylib.GenTextureMipmaps(ref result.Texture);
         Raylib.SetTextureFilter(result.Texture, TextureFilter.Trilinear);
@@ -159,20 +166,24 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>
     /// The atlas with its smaller pictures below it, made here instead of by the graphics driver, which would
-    /// keep the window's thread waiting. Sizes other than powers of two are left to the driver (it scales
-    /// those differently).
+    /// keep the window's thread waiting; in a page buffer of <paramref name="length"/> bytes, freed once the
+    /// texture holds it (0 when the atlas is returned as it was). Sizes other than powers of two are left to
+    /// the driver (it scales those differently).
     /// </summary>
-    internal static Image WithMipmaps(Image atlas)
+    internal static Image WithMipmaps(Image atlas, out nuint length, out bool mapped)
     {
+        length = 0;
+        mapped = false;
         int width = atlas.Width, height = atlas.Height;
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || atlas.Data is null
             || width <= 0 || height <= 0 || !BitOperations.IsPow2(width) || !BitOperations.IsPow2(height))
             return atlas;
-        int length = MipChainLength(width, height, out int levels);
-        var data = (byte*)Raylib.MemAlloc((uint)length);
+        int bytes = MipChainLength(width, height, out int levels);
+        var data = PageBuffer.Alloc((nuint)bytes, out mapped);
         if (data is null)
             return atlas;
-        var chain = new Span<byte>(data, length);
+        length = (nuint)bytes;
+        var chain = new Span<byte>(data, bytes);
         new ReadOnlySpan<byte>(atlas.Data, 2 * width * height).CopyTo(chain);
         Raylib.UnloadImage(atlas);
         FillMipChain(chain, width, height);
