@@ -43,6 +43,11 @@ internal sealed unsafe class BlurEffect : IDisposable
         fixed (byte* fragment = code)
             shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fragment);
         stepLocation = Raylib.GetShaderLocation(shader, "stepUv");
+    }
+
+    /// <summary>The two half-size pictures, made on the first blur: most of a run never blurs.</summary>
+    void MakeTargets()
+    {
         across = Raylib.LoadRenderTexture(width, height);
         down = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(across.Texture, TextureFilter.Bilinear);
@@ -56,6 +61,8 @@ internal sealed unsafe class BlurEffect : IDisposable
     {
         if (!(intensity > 0f))
             return;
+        if (across.Id == 0)
+            MakeTargets();
         float spread = MathF.Min(intensity * SpreadPerIntensity, MaxSpread);
         // More rounds of narrow steps rather than one of wide steps, so a strong blur stays smooth, not ghosted.
         int rounds = Math.Max(1, (int)MathF.Ceiling(spread / MaxStep));
@@ -95,8 +102,11 @@ internal sealed unsafe class BlurEffect : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadRenderTexture(across);
-        Raylib.UnloadRenderTexture(down);
+        if (across.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(across);
+            Raylib.UnloadRenderTexture(down);
+        }
         Raylib.UnloadShader(shader);
     }
 }

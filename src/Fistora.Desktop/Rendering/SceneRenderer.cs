@@ -139,7 +139,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
             else
                 ClearDepth();
             DrawCamera(camera);
-            if (camera.BlurIntensity > 0f)
+            if (camera.BlurIntensity > 0f && target.Id != 0)
             {
                 Raylib.EndTextureMode();
                 blur.Apply(target, camera.BlurIntensity);

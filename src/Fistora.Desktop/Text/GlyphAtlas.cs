@@ -125,7 +125,14 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         for (int i = 0; i < loaded.Count; i++)
             glyphs[i] = loaded[i];
         Rectangle* recs = null;
-        parts.Picture = WithMipmaps(Raylib.GenImageFontAtlas(glyphs, &recs, loaded.Count, BaseSize, Padding, 1), out parts.ChainLength, out parts.ChainMapped);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, loaded.Count, BaseSize, Padding, 1);
+        // Each glyph's own bitmap is in the atlas now; only its metrics are read from here on.
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        parts.Picture = WithMipmaps(atlas, out parts.ChainLength, out parts.ChainMapped);
         parts.Glyphs = glyphs;
         parts.Recs = recs;
         parts.Count = loaded.Count;
