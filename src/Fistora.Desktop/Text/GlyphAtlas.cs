@@ -137,7 +137,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         parts.Recs = recs;
         parts.Count = loaded.Count;
         parts.HasCjk = cjk is not null;
-        parts.Lines.Add($"font: {loaded.Count} glyphs from {latin?.Path ?? "(no Latin font)"} and {cjk?.Path ?? "(no CJK font)"}, atlas {parts.Picture.Width}x{parts.Picture.Height}");
+        parts.Lines.Add($"font: {loaded.Count} glyphs from {latin?.Path ?? "(no Latin font)"} and {cjk?.Path ?? "(no CJK font)"}, atlas {parts.Picture.Width}x{parts.Picture.Height} ({(parts.Picture.Format == PixelFormat.UncompressedGrayscale ? "coverage only" : "grey and coverage")}, {parts.Picture.Mipmaps} levels)");
         if (cjk is null)
             parts.Lines.Add($"font: no font with Chinese glyphs found; Chinese text needs a CJK font such as Droid Sans Fallback (install it with: {FontLocator.CjkInstallHint})");
         if (missingBoth.Count > 0)
@@ -152,12 +152,18 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             log.Write(line);
         if (parts.BuiltIn)
             return new GlyphAtlas(Raylib.GetFontDefault(), false, parts.Missing, false, log);
+        if (parts.Picture.Format != PixelFormat.UncompressedGrayscale || !AlphaTexture.TryLoad(parts.Picture, out var texture))
+        {
+            if (parts.Picture.Format == PixelFormat.UncompressedGrayscale)
+                WhiteWithCoverage(parts);
+            texture = Raylib.LoadTextureFromImage(parts.Picture);
+        }
         var result = new Font
         {
             BaseSize = BaseSize,
             GlyphCount = parts.Count,
             GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(parts.Picture),
+            Texture = texture,
             Recs = parts.Recs,
             Glyphs = parts.Glyphs,
         };
@@ -174,8 +180,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>
     /// The atlas with its smaller pictures below it, made here instead of by the graphics driver, which would
     /// keep the window's thread waiting; in a page buffer of <paramref name="length"/> bytes, freed once the
-    /// texture holds it (0 when the atlas is returned as it was). Sizes other than powers of two are left to
-    /// the driver (it scales those differently).
+    /// texture holds it (0 when the atlas is returned as it was). The atlas's grey is white throughout, so where
+    /// the texture can likely take its coverage as alpha (<see cref="AlphaTexture"/>) only the coverage is kept,
+    /// one byte a texel. Sizes other than powers of two are left to the driver (it scales those differently).
     /// </summary>
     internal static Image WithMipmaps(Image atlas, out nuint length, out bool mapped)
     {
@@ -185,48 +192,86 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || atlas.Data is null
             || width <= 0 || height <= 0 || !BitOperations.IsPow2(width) || !BitOperations.IsPow2(height))
             return atlas;
-        int bytes = MipChainLength(width, height, out int levels);
+        var texels = new ReadOnlySpan<byte>(atlas.Data, 2 * width * height);
+        int channels = AlphaTexture.Likely && AllWhite(texels) ? 1 : 2;
+        int bytes = MipChainLength(width, height, channels, out int levels);
         var data = PageBuffer.Alloc((nuint)bytes, out mapped);
         if (data is null)
             return atlas;
         length = (nuint)bytes;
         var chain = new Span<byte>(data, bytes);
-        new ReadOnlySpan<byte>(atlas.Data, 2 * width * height).CopyTo(chain);
+        if (channels == 2)
+            texels.CopyTo(chain);
+        else
+            for (int i = 0; i < width * height; i++)
+                chain[i] = texels[2 * i + 1];
         Raylib.UnloadImage(atlas);
-        FillMipChain(chain, width, height);
-        return new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        FillMipChain(chain, width, height, channels);
+        return new Image
+        {
+            Data = data, Width = width, Height = height, Mipmaps = levels,
+            Format = channels == 1 ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
+        };
     }
 
-    /// <summary>Bytes of a two-byte-a-texel picture and all its halvings down to 1x1.</summary>
-    internal static int MipChainLength(int width, int height, out int levels)
+    /// <summary>Turns a coverage-only chain back into grey and coverage, for a texture that cannot read coverage as alpha.</summary>
+    static void WhiteWithCoverage(Parts parts)
+    {
+        var picture = parts.Picture;
+        int texels = MipChainLength(picture.Width, picture.Height, 1, out _);
+        var data = PageBuffer.Alloc((nuint)(2 * texels), out bool mapped);
+        var coverage = new ReadOnlySpan<byte>(picture.Data, texels);
+        var both = new Span<byte>(data, 2 * texels);
+        // White halves to white, so each level's grey stays 255 and its coverage is the one already made.
+        for (int i = 0; i < texels; i++)
+        {
+            both[2 * i] = 255;
+            both[2 * i + 1] = coverage[i];
+        }
+        PageBuffer.Free((byte*)picture.Data, parts.ChainLength, parts.ChainMapped);
+        parts.Picture = picture with { Data = data, Format = PixelFormat.UncompressedGrayAlpha };
+        parts.ChainLength = (nuint)(2 * texels);
+        parts.ChainMapped = mapped;
+    }
+
+    static bool AllWhite(ReadOnlySpan<byte> grayAlpha)
+    {
+        for (int i = 0; i < grayAlpha.Length; i += 2)
+            if (grayAlpha[i] != 255)
+                return false;
+        return true;
+    }
+
+    /// <summary>Bytes of a picture of <paramref name="channels"/> bytes a texel and all its halvings down to 1x1.</summary>
+    internal static int MipChainLength(int width, int height, int channels, out int levels)
     {
         levels = 1 + BitOperations.Log2((uint)Math.Max(width, height));
         int length = 0;
         for (int level = 0; level < levels; level++, width = Math.Max(1, width / 2), height = Math.Max(1, height / 2))
-            length += 2 * width * height;
+            length += channels * width * height;
         return length;
     }
 
     /// <summary>
     /// Fills in the halvings after the full-size picture at the chain's start: each texel is the rounded mean
-    /// of the rounded means of its two pairs side by side (a side of one stays one), as the driver makes them,
-    /// so the text looks the same either way.
+    /// of the rounded means of its two pairs side by side (a side of one stays one), channel by channel, as the
+    /// driver makes them, so the text looks the same either way.
     /// </summary>
-    internal static void FillMipChain(Span<byte> chain, int width, int height)
+    internal static void FillMipChain(Span<byte> chain, int width, int height, int channels)
     {
         int source = 0;
         while (width > 1 || height > 1)
         {
             int halfWidth = Math.Max(1, width / 2), halfHeight = Math.Max(1, height / 2);
-            int target = source + 2 * width * height;
-            int rowStep = height > 1 ? 2 * width : 0, columnStep = width > 1 ? 2 : 0;
+            int target = source + channels * width * height;
+            int rowStep = height > 1 ? channels * width : 0, columnStep = width > 1 ? channels : 0;
             for (int y = 0; y < halfHeight; y++)
             {
-                int top = source + 2 * (2 * y) * width, bottom = top + rowStep, to = target + 2 * y * halfWidth;
-                for (int x = 0; x < 2 * halfWidth; x++)
+                int top = source + channels * (2 * y) * width, bottom = top + rowStep, to = target + channels * y * halfWidth;
+                for (int x = 0; x < channels * halfWidth; x++)
                 {
-                    // x counts bytes of the half-size row: texel x / 2, channel x % 2.
-                    int i = 2 * (x & ~1) + (x & 1);
+                    // x counts bytes of the half-size row: texel x / channels, channel x % channels.
+                    int i = x + (x / channels) * channels;
                     int upper = (chain[top + i] + chain[top + i + columnStep] + 1) >> 1;
                     int lower = (chain[bottom + i] + chain[bottom + i + columnStep] + 1) >> 1;
                     chain[to + x] = (byte)((upper + lower + 1) >> 1);
