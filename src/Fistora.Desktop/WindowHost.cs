@@ -99,7 +99,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         var latinFont = StartupThread.Run(() => FontLocator.FindLatin(options.FontOverride), "latin font");
         var cjkFont = StartupThread.Run(() => FontLocator.FindCjk(options.CjkFontOverride), "cjk font");
         var codepoints = StartupThread.Run(GameCodepoints.Collect, "codepoints");
-        var fontParts = StartupThread.Run(() => GlyphAtlas.Prepare(latinFont.Result, cjkFont.Result, codepoints.Result), "glyph atlas");
+        var fontParts = StartupThread.Run(() => GlyphAtlas.Prepare(latinFont.GetAwaiter().GetResult(), cjkFont.GetAwaiter().GetResult(), codepoints.GetAwaiter().GetResult()), "glyph atlas");
         var clips = StartupThread.Run(ClipRecipes.All, "sound clips");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
         var audio = options.AudioSink is null ? RaylibSink.BeginOpenDevice(AudioPatience) : null;
