@@ -38,12 +38,10 @@ internal sealed unsafe class RaylibSink : IAudioSink
     public bool Audible => true;
 
     /// <summary>
-    /// Opens the audio device without ever holding up the game: a device that does not answer within the
-    /// time allowed is given up for this run, and so is one that is not ready.
+    /// Begins opening the audio device (the window can open meanwhile); <see cref="DeviceOpening.Finish"/> waits
+    /// for the answer without ever holding up the game: a device that does not answer within the time allowed
+    /// is given up for this run, and so is one that is not ready.
     /// </summary>
-    public static bool OpenDevice(Runtime.DiagnosticLog log, TimeSpan allowed) => BeginOpenDevice(allowed).Finish(log);
-
-    /// <summary>Begins opening the device (the window can open meanwhile); <see cref="DeviceOpening.Finish"/> waits for the answer.</summary>
     public static DeviceOpening BeginOpenDevice(TimeSpan allowed)
     {
         AlsaMessages.Silence();
