@@ -31,6 +31,23 @@ public class SchedulerTests
         public void Boom() => throw new InvalidOperationException("boom");
     }
 
+    /// <summary>Makes its operations once and names them when it is made, as the demo boxers do.</summary>
+    sealed class Prepared : Component
+    {
+        public int Firsts, Seconds;
+        public Action First = null!, Second = null!;
+
+        void OnFirst() => Firsts++;
+        void OnSecond() => Seconds++;
+
+        protected override void Created()
+        {
+            First = OnFirst;
+            Second = OnSecond;
+            KnowOperations(First, Second);
+        }
+    }
+
     static (GameWorld World, Timed Timed) Build()
     {
         var world = TestWorlds.New();
@@ -233,5 +250,24 @@ public class SchedulerTests
         Assert.Equal(["Op@1"], timed.Runs);
         Assert.Contains("error in Timed.Boom: boom", world.Log.Lines);
         Assert.Single(world.Errors);
+    }
+
+    [Fact]
+    public void Operations_named_when_the_component_is_made_are_scheduled_the_first_time_without_allocating()
+    {
+        var world = TestWorlds.New();
+        var warm = world.CreateObject("Warm").AddComponent<Prepared>();
+        warm.Schedule(warm.First, 0f);
+        warm.Cancel("OnFirst");
+        var prepared = world.CreateObject("Prepared").AddComponent<Prepared>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        prepared.Schedule(prepared.First, 0f);
+        prepared.Schedule(prepared.Second, 0f);
+        prepared.Cancel("OnSecond");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        world.Step(TestWorlds.Frame60);
+        Assert.Equal((1, 0), (prepared.Firsts, prepared.Seconds));
     }
 }

@@ -140,6 +140,16 @@ public abstract class Component
         return method.Name;
     }
 
+    /// <summary>
+    /// Learns the names of operations this component will schedule, so that even the first schedule of each
+    /// allocates nothing: one first picked at random late in a scene would otherwise allocate then.
+    /// </summary>
+    protected void KnowOperations(params ReadOnlySpan<Action> operations)
+    {
+        foreach (var operation in operations)
+            OperationName(operation);
+    }
+
     /// <summary>Cancels every pending run of the named operation on this component.</summary>
     public void Cancel(string operationName) => World.Scheduler.Cancel(this, operationName);
 

@@ -39,6 +39,7 @@ public abstract class MenuDemoBoxer : Component
         straightLeft = Straightleftpunch;
         combo = combopunch;
         rageLeft = rageleftgethit;
+        KnowOperations(selectedShot, resetAttacking, straightRight, straightLeft, combo, rageLeft);
     }
 
     protected override void FirstActivated() => Schedule(selectedShot!, Period);
