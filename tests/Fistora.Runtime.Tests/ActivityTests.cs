@@ -151,6 +151,48 @@ public class ActivityTests
     }
 
     [Fact]
+    public void A_stocked_copy_is_handed_out_without_allocating_and_steps_where_a_fresh_copy_would()
+    {
+        var world = TestWorlds.New();
+        var lines = new List<string>();
+        var template = new Template("Copy", root =>
+        {
+            root.AddChild("Inner").AddComponent<Tracer>(t => t.Lines = lines);
+            root.AddComponent<Tracer>(t => t.Lines = lines);
+        }) { Recycle = true };
+        world.CreateObject("Before").AddComponent<Tracer>(t => t.Lines = lines);
+        world.Stock(template, 2);
+        world.Stock(template, 2);
+        world.CreateObject("After").AddComponent<Tracer>(t => t.Lines = lines);
+        // Lists warm, as in a scene that has run a while: room for the copies' components once they are live.
+        var warm = world.CreateObject("Warm");
+        for (int i = 0; i < 8; i++)
+            warm.AddComponent<Tracer>();
+        warm.Destroy();
+        world.Step(TestWorlds.Frame60);
+        lines.Clear();
+        world.Step(TestWorlds.Frame60);
+        Assert.Equal(["Before", "After"], lines);
+
+        int roots = world.Roots.Count;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var first = world.Spawn(template, System.Numerics.Vector3.One, System.Numerics.Quaternion.Identity);
+        var second = world.Spawn(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotSame(first, second);
+        Assert.Equal(roots + 2, world.Roots.Count);
+        lines.Clear();
+        world.Step(TestWorlds.Frame60);
+        // Made "now", in the order the template made them: after every component made before the spawns.
+        Assert.Equal(["Before", "After", "Inner", "Copy", "Inner", "Copy"], lines);
+
+        // Only two were stocked (the second call found them): the third spawn builds a copy of its own.
+        Assert.NotSame(first, world.Spawn(template));
+        Assert.NotSame(second, world.Roots[^1]);
+        Assert.Throws<ArgumentException>(() => world.Stock(new Template("Plain", _ => { }), 1));
+    }
+
+    [Fact]
     public void The_live_index_holds_exactly_the_live_components_of_a_type_in_creation_order()
     {
         var world = TestWorlds.New();

@@ -288,6 +288,11 @@ public sealed class GameWorld
             var o = template.Idle.Pop();
             if (o.World != this || o.IsDestroyed || !idle.Remove(o))
                 continue;
+            if (o.Stocked)
+            {
+                o.Stocked = false;
+                TakeCreationPlace(o);
+            }
             roots.Add(o);
             o.SetActive(true);
             root = o;
@@ -295,6 +300,60 @@ public sealed class GameWorld
         }
         root = null!;
         return false;
+    }
+
+    /// <summary>
+    /// Makes idle copies of a recycling template now, up to <paramref name="count"/>, so that its first spawns
+    /// reuse them instead of allocating in the middle of play. A stocked copy takes its place in creation
+    /// order only when it is first handed out, so it steps exactly where a fresh copy would.
+    /// </summary>
+    public void Stock(Template template, int count)
+    {
+        if (!template.Recycle)
+            throw new ArgumentException($"The template '{template.Name}' does not recycle its copies, so none can be stocked.", nameof(template));
+        int have = 0;
+        foreach (var o in template.Idle)
+            if (o.World == this && !o.IsDestroyed && idle.Contains(o))
+                have++;
+        for (; have < count; have++)
+        {
+            var root = CreateObject(template.Name);
+            root.RecycleTemplate = template;
+            template.Build(root);
+            root.SetActive(false);
+            root.Stocked = true;
+            roots.Remove(root);
+            idle.Add(root);
+            template.Idle.Push(root);
+        }
+    }
+
+    readonly List<Component> renumbering = new(8);
+
+    /// <summary>Numbers a stocked copy's components as if they were made now, in the order they were made.</summary>
+    void TakeCreationPlace(SceneObject root)
+    {
+        renumbering.Clear();
+        CollectComponents(root);
+        // Few components: an insertion sort by their first numbers keeps the order they were made in.
+        for (int i = 1; i < renumbering.Count; i++)
+        {
+            var c = renumbering[i];
+            int j = i - 1;
+            for (; j >= 0 && renumbering[j].Id > c.Id; j--)
+                renumbering[j + 1] = renumbering[j];
+            renumbering[j + 1] = c;
+        }
+        foreach (var c in renumbering)
+            c.Id = nextComponentId++;
+        renumbering.Clear();
+    }
+
+    void CollectComponents(SceneObject o)
+    {
+        renumbering.AddRange(o.ComponentList);
+        foreach (var child in o.ChildList)
+            CollectComponents(child);
     }
 
     void Recycle()

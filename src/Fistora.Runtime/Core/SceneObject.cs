@@ -21,6 +21,8 @@ public sealed class SceneObject
 
     /// <summary>The recycling template this top-level copy came from, if any.</summary>
     internal Template? RecycleTemplate;
+    /// <summary>A copy made ahead by <see cref="GameWorld.Stock"/> and not handed out yet.</summary>
+    internal bool Stocked;
 
     /// <summary>Kept when another scene is loaded (only meaningful on a root object).</summary>
     public bool SurvivesSceneLoad { get; set; }

@@ -11,7 +11,7 @@ namespace Fistora.Game.Combat.Effects;
 /// </summary>
 public sealed class EffectTemplates
 {
-    const int Drops = 48, Sparks = 36, Flashes = 8;
+    const int Drops = 48, Sparks = 36, Flashes = 8, StockedCopies = 4;
 
     readonly Material blood = new("blood", new Rgba(150, 8, 14));
     readonly Material bloodDark = new("blood dark", new Rgba(95, 4, 8));
@@ -43,6 +43,9 @@ public sealed class EffectTemplates
         sparks = Fill(pool, "spark", Sparks, PrimitiveMesh.Cube, spark, spark);
         flashes = Fill(pool, "flash", Flashes, PrimitiveMesh.Sphere, flash, flash);
         nextDrop = nextSpark = nextFlash = 0;
+        // As many copies as punches can keep on screen at once, so a flurry never makes a new one.
+        world.Stock(Blood, StockedCopies);
+        world.Stock(Impact, StockedCopies);
     }
 
     static EffectParticle[] Fill(SceneObject pool, string name, int count, PrimitiveMesh mesh, Material a, Material b)
