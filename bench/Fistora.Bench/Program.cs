@@ -59,7 +59,7 @@ public static class Program
         {
             if (args[i] == "--window")
                 window = true;
-            else if (args[i] == "--first-frame" && i + 1 < args.Length && args[i + 1] is "game" or "reference")
+            else if (args[i] == "--first-frame" && i + 1 < args.Length && args[i + 1] is "game" or "reference" or "fight")
                 child = args[++i];
             else if (args[i] == "--frames" && i + 1 < args.Length
                 && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0)
@@ -71,7 +71,7 @@ public static class Program
             }
         }
         if (child is not null)
-            return WindowBench.FirstFrame(child);
+            return WindowBench.FirstFrame(child, frames);
         if (window)
             return WindowBench.Run(frames);
 

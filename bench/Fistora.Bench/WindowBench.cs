@@ -18,7 +18,8 @@ namespace Fistora.Bench;
 /// reference's frames take turns in rounds, so a busy machine slows both alike. Budgets: a fight frame within
 /// 1.2 times the reference's (median); a loading screen frame no worse than the fight, as a ratio; the first
 /// frame within 250 ms of the process start (a fresh process each, the game's and the reference's in turn);
-/// the process at most 180 MiB at its peak in a fight; no managed allocation per frame or per landed punch.
+/// the game at most 180 MiB at its peak in a fight (a fresh process that runs only the game); no managed
+/// allocation per frame or per landed punch.
 /// </summary>
 static class WindowBench
 {
@@ -46,6 +47,11 @@ static class WindowBench
             referencePeaks.Add(reference.PeakMiB);
         }
 
+        // The game's peak in a process of its own that runs only the game, as the reference's is measured.
+        if (Child("fight", frames) is not { } alone)
+            return 2;
+        double peakMiB = alone.PeakMiB;
+
         var world = NewWorld();
         WindowHost host;
         try
@@ -63,23 +69,7 @@ static class WindowBench
         using (var reference = new ReferenceScene(referenceFont))
         {
             var report = new Report();
-            host.StepFrame(Program.FrameSeconds);
-
-            // The loading screen lasts 12 s: rounds of 60 frames of it after a short warm-up.
-            for (int i = 0; i < 30; i++)
-                host.StepFrame(Program.FrameSeconds);
-            var loading = Interleave(host, reference, 60, null, FistoraGame.StartupScene);
-
-            Run(host, Program.MainMenuSetup, world);
-            var menu = Interleave(host, reference, Math.Max(1, frames / Rounds), null, FistoraGame.MainScene);
-
-            Run(host, Program.FightFromMenu, world);
-            var driver = new FightDriver(world);
-            driver.PlayIntoNextRound(host);
-            var fight = Interleave(host, reference, Math.Clamp(frames / Rounds, 1, FightDriver.FramesInARound / Rounds), driver, FistoraGame.MainScene);
-            if (!driver.SameRound)
-                throw new InvalidOperationException("the round ended while the fight was measured: measure fewer frames");
-            double peakMiB = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+            var (loading, menu, fight, driver) = Session(host, world, reference, frames);
 
             double fightRatio = fight.Game.Median / fight.Reference.Median;
             double loadingRatio = loading.Game.Median / loading.Reference.Median;
@@ -96,6 +86,31 @@ static class WindowBench
             report.Line("allocated per menu frame, bytes", menu.BytesPerFrame, 0, menu.BytesPerFrame == 0, "0");
             return report.OverBudget ? 1 : 0;
         }
+    }
+
+    /// <summary>
+    /// Loading screen, main menu and a fight with the punch driver, as a player gets there; with a reference
+    /// scene, its frames take turns with the game's.
+    /// </summary>
+    static (Turns Loading, Turns Menu, Turns Fight, FightDriver Driver) Session(WindowHost host, GameWorld world, ReferenceScene? reference, int frames)
+    {
+        host.StepFrame(Program.FrameSeconds);
+
+        // The loading screen lasts 12 s: rounds of 60 frames of it after a short warm-up.
+        for (int i = 0; i < 30; i++)
+            host.StepFrame(Program.FrameSeconds);
+        var loading = Interleave(host, reference, 60, null, FistoraGame.StartupScene);
+
+        Run(host, Program.MainMenuSetup, world);
+        var menu = Interleave(host, reference, Math.Max(1, frames / Rounds), null, FistoraGame.MainScene);
+
+        Run(host, Program.FightFromMenu, world);
+        var driver = new FightDriver(world);
+        driver.PlayIntoNextRound(host);
+        var fight = Interleave(host, reference, Math.Clamp(frames / Rounds, 1, FightDriver.FramesInARound / Rounds), driver, FistoraGame.MainScene);
+        if (!driver.SameRound)
+            throw new InvalidOperationException("the round ended while the fight was measured: measure fewer frames");
+        return (loading, menu, fight, driver);
     }
 
     static GameWorld NewWorld() => FistoraGame.Create(new WorldOptions
@@ -118,10 +133,10 @@ static class WindowBench
     sealed record Turns(Timing Game, Timing Reference, double BytesPerFrame, int Frames);
 
     /// <summary>Rounds of game frames and reference frames in turn; each frame timed whole (step, draw, present).</summary>
-    static Turns Interleave(WindowHost host, ReferenceScene reference, int framesPerRound, FightDriver? driver, string scene)
+    static Turns Interleave(WindowHost host, ReferenceScene? reference, int framesPerRound, FightDriver? driver, string scene)
     {
         var game = new long[framesPerRound * Rounds];
-        var plain = new long[framesPerRound * Rounds];
+        var plain = new long[reference is null ? 1 : framesPerRound * Rounds];
         long allocated = 0;
         for (int round = 0; round < Rounds; round++)
         {
@@ -135,7 +150,7 @@ static class WindowBench
                 driver?.AfterStep();
             }
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            for (int i = 0; i < framesPerRound; i++)
+            for (int i = 0; reference is not null && i < framesPerRound; i++)
             {
                 var start = Stopwatch.GetTimestamp();
                 reference.DrawFrame();
@@ -166,8 +181,11 @@ static class WindowBench
 
     readonly record struct Start(double FirstFrameMs, double PeakMiB);
 
-    /// <summary>Runs this bench again as a fresh process that opens the game's or the reference's window and reports its first frame.</summary>
-    static Start? Child(string which)
+    /// <summary>
+    /// Runs this bench again as a fresh process that opens the game's or the reference's window and reports its
+    /// first frame, or ("fight") plays the game alone to a fight and reports its peak memory.
+    /// </summary>
+    static Start? Child(string which, int frames = 0)
     {
         var self = Environment.ProcessPath!;
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -175,12 +193,17 @@ static class WindowBench
             info.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
         info.ArgumentList.Add("--first-frame");
         info.ArgumentList.Add(which);
+        if (frames > 0)
+        {
+            info.ArgumentList.Add("--frames");
+            info.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+        }
         using var child = Process.Start(info)!;
         var answer = child.StandardOutput.ReadToEnd().Trim().Split(' ');
         child.WaitForExit();
         if (child.ExitCode != 0 || answer.Length != 2)
         {
-            Console.Error.WriteLine($"the {which}'s first frame could not be measured (exit status {child.ExitCode})");
+            Console.Error.WriteLine($"the {which} child could not be measured (exit status {child.ExitCode})");
             return null;
         }
         return new Start(double.Parse(answer[0], CultureInfo.InvariantCulture), double.Parse(answer[1], CultureInfo.InvariantCulture));
@@ -190,11 +213,19 @@ static class WindowBench
     /// In the fresh process: opens the window, draws one frame and prints the time since the process started,
     /// then (for the reference) draws a few seconds more and prints its peak memory.
     /// </summary>
-    public static int FirstFrame(string which)
+    public static int FirstFrame(string which, int frames)
     {
         double sinceStart;
         double peak;
-        if (which == "game")
+        if (which == "fight")
+        {
+            var world = NewWorld();
+            using (var host = new WindowHost(world, new WindowOptions()))
+                Session(host, world, null, frames);
+            sinceStart = 0;
+            peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        }
+        else if (which == "game")
         {
             // As the game starts: the world is made while the window opens.
             var world = StartupThread.Run(NewWorld, "world");
