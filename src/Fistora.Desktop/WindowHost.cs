@@ -334,6 +334,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         Rlgl.SetBlendFactorsSeparate((int)GlSrcAlpha, (int)GlOneMinusSrcAlpha, (int)GlOne, (int)GlOneMinusSrcAlpha, (int)GlFuncAdd, (int)GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         scene.Draw(canvas);
+        // The renderer's threads shade the scene while this one lays out the screen over it.
+        Rlgl.DrawRenderBatchActive();
+        NativeDrawing.Flush();
         ui.Draw();
         Raylib.EndBlendMode();
     }

@@ -1,10 +1,28 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Fistora.Desktop.Rendering;
 
-/// <summary>raylib calls whose bindings in Raylib-cs do not match the native signature.</summary>
-internal static partial class NativeDrawing
+/// <summary>raylib calls whose bindings in Raylib-cs do not match the native signature, and GL calls it has no binding for.</summary>
+internal static unsafe partial class NativeDrawing
 {
+    static nint flushSlot = -1;
+
+    /// <summary>
+    /// glFlush through raylib's own GL loader. On the software renderer it hands what is drawn so far to its
+    /// threads, which shade it while this thread goes on with the rest of the frame; the picture is the same.
+    /// Does nothing where raylib's loader cannot be reached.
+    /// </summary>
+    internal static void Flush()
+    {
+        if (flushSlot == -1)
+            flushSlot = NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+                && NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot) ? slot : 0;
+        // The loader fills its function pointers once the window's context exists.
+        if (flushSlot != 0 && *(delegate* unmanaged<void>*)flushSlot is var flush && flush != null)
+            flush();
+    }
+
     /// <summary>glBlitFramebuffer from the bound read framebuffer to the draw framebuffer (corners, not sizes; nearest filtering).</summary>
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     internal static partial void BlitFramebuffer(int sourceX0, int sourceY0, int sourceX1, int sourceY1, int targetX0, int targetY0, int targetX1, int targetY1, int bufferMask);

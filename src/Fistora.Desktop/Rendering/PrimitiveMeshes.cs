@@ -31,7 +31,22 @@ internal sealed class PrimitiveMeshes : IDisposable
         meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         meshes[(int)PrimitiveMesh.Capsule] = Capsule(0.25f, 0.25f, 10, 16).Upload();
         meshes[(int)PrimitiveMesh.Torus] = Torus(0.4f, 0.1f, 24, 10).Upload();
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            var box = Raylib.GetMeshBoundingBox(meshes[i]);
+            if (coarse[i].VertexCount > 0)
+            {
+                var c = Raylib.GetMeshBoundingBox(coarse[i]);
+                box = new BoundingBox(Vector3.Min(box.Min, c.Min), Vector3.Max(box.Max, c.Max));
+            }
+            bounds[i] = box;
+        }
     }
+
+    readonly BoundingBox[] bounds = new BoundingBox[Enum.GetValues<PrimitiveMesh>().Length];
+
+    /// <summary>The box round the kind's shape, at either resolution.</summary>
+    public BoundingBox Bounds(PrimitiveMesh kind) => bounds[(int)kind];
 
     public Mesh this[PrimitiveMesh kind] => meshes[(int)kind];
 

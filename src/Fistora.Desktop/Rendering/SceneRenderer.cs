@@ -185,6 +185,9 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         }
         for (int i = 0; i < opaque.Count; i++)
             DrawRenderer(opaque[i]);
+        // The boxers cost this thread the most: let the renderer's threads shade the stage meanwhile.
+        if (fighters.Count > 0)
+            NativeDrawing.Flush();
         for (int i = 0; i < fighters.Count; i++)
             DrawFighter(fighters[i]);
         for (int i = 0; i < transparent.Count; i++)
@@ -312,6 +315,33 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether the box, placed by <paramref name="world"/>, lies wholly beyond one side of the camera's view, so
+    /// drawing it would shade nothing: every corner outside the same clip plane, by a margin far wider than
+    /// the rounding of the renderer's own transform.
+    /// </summary>
+    bool OutsideView(in Matrix4x4 world, BoundingBox box)
+    {
+        var toClip = world * viewProjection;
+        int outside = 0b111111;
+        for (int i = 0; i < 8 && outside != 0; i++)
+        {
+            var corner = new Vector4((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z, 1f);
+            var c = Vector4.Transform(corner, toClip);
+            int planes = 0;
+            if (Beyond(c.X, c.W)) planes |= 1;
+            if (Beyond(-c.X, c.W)) planes |= 2;
+            if (Beyond(c.Y, c.W)) planes |= 4;
+            if (Beyond(-c.Y, c.W)) planes |= 8;
+            if (Beyond(c.Z, c.W)) planes |= 16;
+            if (Beyond(-c.Z, c.W)) planes |= 32;
+            outside &= planes;
+        }
+        return outside != 0;
+    }
+
+    static bool Beyond(float coordinate, float w) => coordinate - w > 1e-4f * (MathF.Abs(coordinate) + MathF.Abs(w));
+
     /// <summary>An OpenGL perspective projection (depth -1..1) as a row-vector matrix.</summary>
     internal static Matrix4x4 Projection(float fieldOfViewDegrees, float aspect, float near, float far)
     {
@@ -369,7 +399,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
 
     void DrawPrimitive(PrimitiveMesh kind, Matrix4x4 world, Rgba color, string? texture, Vector2 offset, Vector2 scale, bool unlit)
     {
-        if (color.A == 0)
+        if (color.A == 0 || OutsideView(world, meshes.Bounds(kind)))
             return;
         bool textured = textures.TryGet(texture, out var t);
         surface.Maps[0].Texture = textured ? t : white;
@@ -392,9 +422,9 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     }
 
     /// <summary>A merged mesh of a static group, drawn where the group is, as each of its pieces was.</summary>
-    static void DrawMerged(Mesh mesh, Material material, Matrix4x4 placement, ref SceneRenderer self)
+    static void DrawMerged(Mesh mesh, Material material, Matrix4x4 placement, BoundingBox bounds, ref SceneRenderer self)
     {
-        if (material.Color.A == 0)
+        if (material.Color.A == 0 || self.OutsideView(placement, bounds))
             return;
         bool textured = self.textures.TryGet(material.MainTexture, out var t);
         self.lit.SetSurface(material.Unlit, textured, new Vector4(material.TextureOffset.X, material.TextureOffset.Y, material.TextureScale.X, material.TextureScale.Y));

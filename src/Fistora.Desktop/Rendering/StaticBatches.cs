@@ -22,7 +22,7 @@ internal sealed unsafe class StaticBatches : IDisposable
         public bool[] WasMerged = [];
         public Material?[] Materials = [];
         public PrimitiveMesh[] Shapes = [];
-        public readonly List<(Mesh Mesh, Material Material)> Meshes = new();
+        public readonly List<(Mesh Mesh, Material Material, BoundingBox Bounds)> Meshes = new();
     }
 
     readonly GameWorld world;
@@ -80,12 +80,13 @@ internal sealed unsafe class StaticBatches : IDisposable
             if (!batches.TryGetValue(group, out var batch) || batch.Meshes.Count == 0)
                 continue;
             var placement = group.Transform.WorldMatrix;
-            foreach (var (mesh, material) in batch.Meshes)
-                visit(mesh, material, placement, ref state);
+            foreach (var (mesh, material, bounds) in batch.Meshes)
+                visit(mesh, material, placement, bounds, ref state);
         }
     }
 
-    public delegate void MeshVisitor<TState>(Mesh mesh, Material material, Matrix4x4 placement, ref TState state);
+    /// <summary>A merged mesh, its material, the group's placement and the mesh's box in the group's space.</summary>
+    public delegate void MeshVisitor<TState>(Mesh mesh, Material material, Matrix4x4 placement, BoundingBox bounds, ref TState state);
 
     // A textured piece may have clear texels that show whatever was drawn before it: it keeps its own turn.
     bool Mergeable(MeshRenderer piece) =>
@@ -133,14 +134,20 @@ internal sealed unsafe class StaticBatches : IDisposable
                 var shape = meshes[piece.Mesh];
                 if (builder.Count + shape.VertexCount > ushort.MaxValue)
                 {
-                    batch.Meshes.Add((builder.Upload(), material));
+                    batch.Meshes.Add(Uploaded(builder, material));
                     builder = new MeshBuilder();
                 }
                 Bake(builder, shape, piece.Transform.WorldMatrix * toGroup);
                 merged.Add(piece);
             }
-            batch.Meshes.Add((builder.Upload(), material));
+            batch.Meshes.Add(Uploaded(builder, material));
         }
+    }
+
+    static (Mesh, Material, BoundingBox) Uploaded(MeshBuilder builder, Material material)
+    {
+        var mesh = builder.Upload();
+        return (mesh, material, Raylib.GetMeshBoundingBox(mesh));
     }
 
     /// <summary>A piece's shape into the group's space (the builder turns the faces of a mirroring placement back out).</summary>
@@ -168,7 +175,7 @@ internal sealed unsafe class StaticBatches : IDisposable
 
     void Release(Batch batch)
     {
-        foreach (var (mesh, _) in batch.Meshes)
+        foreach (var (mesh, _, _) in batch.Meshes)
             Raylib.UnloadMesh(mesh);
         batch.Meshes.Clear();
         foreach (var piece in batch.Pieces)
