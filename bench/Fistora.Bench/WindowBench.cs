@@ -70,12 +70,15 @@ static class WindowBench
         {
             var report = new Report();
             var (loading, menu, fight, driver) = Session(host, world, reference, frames);
+            var counts = Counted(host, reference, driver);
 
             double fightRatio = fight.Game.Median / fight.Reference.Median;
             double loadingRatio = loading.Game.Median / loading.Reference.Median;
             Console.WriteLine($"{"figure",-34} {"game",10} {"reference",10} {"ratio",7}  goal");
             report.Line("fight frame, median ms", fight.Game.Median, fight.Reference.Median, fightRatio <= FightRatioBudget, $"<= {FightRatioBudget}x");
             report.Line("fight frame, p95 ms", fight.Game.P95, fight.Reference.P95, true, "");
+            report.Line("fight: meshes drawn per frame", counts.GameMeshes, counts.ReferenceMeshes, true, "");
+            report.Line("fight: pixels shaded per frame, M", counts.GamePixels / 1e6, counts.ReferencePixels / 1e6, true, "");
             report.Line("loading screen frame, median ms", loading.Game.Median, loading.Reference.Median, loadingRatio <= Math.Max(fightRatio, FightRatioBudget), "no worse than the fight");
             report.Line("main menu frame, median ms", menu.Game.Median, menu.Reference.Median, true, "");
             report.Line("first frame after start, ms", Median(gameStarts), Median(referenceStarts), Median(gameStarts) <= FirstFrameBudgetMs, $"<= {FirstFrameBudgetMs} ms");
@@ -111,6 +114,29 @@ static class WindowBench
         if (!driver.SameRound)
             throw new InvalidOperationException("the round ended while the fight was measured: measure fewer frames");
         return (loading, menu, fight, driver);
+    }
+
+    readonly record struct Counts(double GameMeshes, double ReferenceMeshes, double GamePixels, double ReferencePixels);
+
+    /// <summary>What a fight frame and a reference frame draw: 3D meshes, and pixels shaded (the whole frame), over a few untimed frames.</summary>
+    static Counts Counted(WindowHost host, ReferenceScene reference, FightDriver driver)
+    {
+        const int frames = 10;
+        var pixels = new ShadedPixels();
+        double gameMeshes = 0, gamePixels = 0, referencePixels = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            driver.BeforeStep();
+            pixels.Begin();
+            host.StepFrame(Program.FrameSeconds);
+            gamePixels += pixels.End();
+            gameMeshes += host.MeshesDrawn;
+            driver.AfterStep();
+            pixels.Begin();
+            reference.DrawFrame();
+            referencePixels += pixels.End();
+        }
+        return new Counts(gameMeshes / frames, reference.MeshCount, gamePixels / frames, referencePixels / frames);
     }
 
     static GameWorld NewWorld() => FistoraGame.Create(new WorldOptions

@@ -209,6 +209,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
     public bool CanShoot => true;
 
+    /// <summary>3D meshes drawn in the last frame.</summary>
+    internal int MeshesDrawn => scene.MeshesDrawn;
+
     /// <summary>Saves the last frame drawn, 1280x720, as a PNG file.</summary>
     public void Shot(string path)
     {
@@ -334,9 +337,13 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         Rlgl.SetBlendFactorsSeparate((int)GlSrcAlpha, (int)GlOneMinusSrcAlpha, (int)GlOne, (int)GlOneMinusSrcAlpha, (int)GlFuncAdd, (int)GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         scene.Draw(canvas);
-        // The renderer's threads shade the scene while this one lays out the screen over it.
-        Rlgl.DrawRenderBatchActive();
-        NativeDrawing.Flush();
+        // The renderer's threads shade the scene while this one lays out the screen over it (a bare clear is
+        // left to go with the screen's own drawing).
+        if (scene.MeshesDrawn > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            NativeDrawing.Flush();
+        }
         ui.Draw();
         Raylib.EndBlendMode();
     }

@@ -16,12 +16,19 @@ internal static unsafe partial class NativeDrawing
     internal static void Flush()
     {
         if (flushSlot == -1)
-            flushSlot = NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-                && NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot) ? slot : 0;
-        // The loader fills its function pointers once the window's context exists.
-        if (flushSlot != 0 && *(delegate* unmanaged<void>*)flushSlot is var flush && flush != null)
-            flush();
+            flushSlot = GlSlot("glFlush");
+        var flush = Gl(flushSlot);
+        if (flush != 0)
+            ((delegate* unmanaged<void>)flush)();
     }
+
+    /// <summary>Where raylib's GL loader keeps the entry point of that GL function, or 0 where it cannot be reached.</summary>
+    internal static nint GlSlot(string function) =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+        && NativeLibrary.TryGetExport(library, "glad_" + function, out var slot) ? slot : 0;
+
+    /// <summary>The entry point in a slot of <see cref="GlSlot"/>: the loader fills them once the window's context exists.</summary>
+    internal static nint Gl(nint slot) => slot == 0 ? 0 : *(nint*)slot;
 
     /// <summary>glBlitFramebuffer from the bound read framebuffer to the draw framebuffer (corners, not sizes; nearest filtering).</summary>
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]

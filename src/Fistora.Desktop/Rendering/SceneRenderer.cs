@@ -99,6 +99,9 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         }
     }
 
+    /// <summary>Meshes drawn in the last frame, for the bench.</summary>
+    public int MeshesDrawn { get; private set; }
+
     /// <summary>Whether a camera blurs this frame: the blur reads the picture back, so it must be drawn into a texture.</summary>
     public bool WantsBlur()
     {
@@ -114,6 +117,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     /// </summary>
     public void Draw(RenderTexture2D target)
     {
+        MeshesDrawn = 0;
         // Merged meshes need the lit shader's direct drawing; without it every piece is drawn on its own.
         if (lit.IsValid)
             statics.Update();
@@ -266,6 +270,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(world * viewProjection));
         if (!Rlgl.EnableVertexArray(mesh.VaoId))
             return;
+        MeshesDrawn++;
         if (mesh.Indices is not null)
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else
@@ -416,7 +421,10 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         if (direct)
             DrawDirect(mesh, world, color, surface.Maps[0].Texture);
         else
+        {
             Raylib.DrawMesh(mesh, surface, Matrix4x4.Transpose(world));
+            MeshesDrawn++;
+        }
         if (mirrored)
             Rlgl.EnableBackfaceCulling();
     }
