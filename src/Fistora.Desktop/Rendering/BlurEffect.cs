@@ -30,8 +30,8 @@ internal sealed unsafe class BlurEffect : IDisposable
     /// <summary>Half-size texels of spread per unit of intensity, the most we spread, and the widest step of one round.</summary>
     const float SpreadPerIntensity = 2.5f, MaxSpread = 6f, MaxStep = 1.5f;
 
-    readonly Shader shader;
-    readonly int stepLocation;
+    Shader shader;
+    int stepLocation;
     RenderTexture2D across, down;
     readonly int width, height;
 
@@ -39,17 +39,18 @@ internal sealed unsafe class BlurEffect : IDisposable
     {
         width = fullWidth / 2;
         height = fullHeight / 2;
+    }
+
+    /// <summary>The shader and the two half-size pictures, made on the first blur: most of a run never blurs.</summary>
+    void Make()
+    {
         var code = System.Text.Encoding.UTF8.GetBytes(FragmentCode + "\0");
         fixed (byte* fragment = code)
             shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fragment);
         stepLocation = Raylib.GetShaderLocation(shader, "stepUv");
-    }
-
-    /// <summary>The two half-size pictures, made on the first blur: most of a run never blurs.</summary>
-    void MakeTargets()
-    {
-        across = Raylib.LoadRenderTexture(width, height);
-        down = Raylib.LoadRenderTexture(width, height);
+        // The passes are flat: no depth buffer.
+        across = StillGroupPictures.ColourTarget(width, height);
+        down = StillGroupPictures.ColourTarget(width, height);
         Raylib.SetTextureFilter(across.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(down.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(across.Texture, TextureWrap.Clamp);
@@ -62,7 +63,7 @@ internal sealed unsafe class BlurEffect : IDisposable
         if (!(intensity > 0f))
             return;
         if (across.Id == 0)
-            MakeTargets();
+            Make();
         float spread = MathF.Min(intensity * SpreadPerIntensity, MaxSpread);
         // More rounds of narrow steps rather than one of wide steps, so a strong blur stays smooth, not ghosted.
         int rounds = Math.Max(1, (int)MathF.Ceiling(spread / MaxStep));
@@ -102,11 +103,10 @@ internal sealed unsafe class BlurEffect : IDisposable
 
     public void Dispose()
     {
-        if (across.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(across);
-            Raylib.UnloadRenderTexture(down);
-        }
+        if (across.Id == 0)
+            return;
+        Raylib.UnloadRenderTexture(across);
+        Raylib.UnloadRenderTexture(down);
         Raylib.UnloadShader(shader);
     }
 }

@@ -114,7 +114,7 @@ internal sealed class StillGroupPictures : IDisposable
     }
 
     /// <summary>A texture to draw into without a depth buffer: flat layers never test depth, and it halves the memory.</summary>
-    static unsafe RenderTexture2D ColourTarget(int width, int height)
+    internal static unsafe RenderTexture2D ColourTarget(int width, int height)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         Rlgl.EnableFramebuffer(target.Id);
