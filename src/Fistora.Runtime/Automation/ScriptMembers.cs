@@ -91,7 +91,7 @@ internal static class ScriptTypes
         }
         var ours = new List<Type>();
         foreach (var type in candidates ?? new List<Type>())
-            if (IsOurs(type.Assembly) && fits(type))
+            if (fits(type))
                 ours.Add(type);
         return ours;
     }
@@ -101,12 +101,16 @@ internal static class ScriptTypes
     static bool IsOurs(Assembly assembly) =>
         assembly == typeof(GameWorld).Assembly || assembly.GetReferencedAssemblies().Any(r => r.Name == RuntimeName);
 
+    /// <summary>
+    /// Only the game's assemblies are read: listing the framework's types would load every one of them (their
+    /// method tables and stubs stay for the life of the process) for names a script may never use.
+    /// </summary>
     static Dictionary<string, List<Type>> Index(Assembly[] assemblies)
     {
         var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
         foreach (var assembly in assemblies)
         {
-            if (assembly.IsDynamic)
+            if (assembly.IsDynamic || !IsOurs(assembly))
                 continue;
             Type?[] types;
             try { types = assembly.GetTypes(); }
