@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Fistora.Desktop.Platform;
 using Fistora.Runtime;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -59,9 +58,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         internal Rectangle* Recs;
         internal int Count;
         internal Image Picture;
-        /// <summary>Bytes of a picture that carries its smaller pictures: its data is a page buffer (see <see cref="WithMipmaps"/>).</summary>
-        internal nuint ChainLength;
-        internal bool ChainMapped;
         internal bool BuiltIn;
         internal bool HasCjk;
         internal List<int> Missing = new();
@@ -132,7 +128,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        parts.Picture = WithMipmaps(atlas, out parts.ChainLength, out parts.ChainMapped);
+        parts.Picture = WithMipmaps(atlas);
         parts.Glyphs = glyphs;
         parts.Recs = recs;
         parts.Count = loaded.Count;
@@ -167,10 +163,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             Recs = parts.Recs,
             Glyphs = parts.Glyphs,
         };
-        if (parts.ChainLength > 0)
-            PageBuffer.Free((byte*)parts.Picture.Data, parts.ChainLength, parts.ChainMapped);
-        else
-            Raylib.UnloadImage(parts.Picture);
+        Raylib.UnloadImage(parts.Picture);
         if (result.Texture.Mipmaps == 1)
             Raylib.GenTextureMipmaps(ref result.Texture);
         Raylib.SetTextureFilter(result.Texture, TextureFilter.Trilinear);
@@ -179,15 +172,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>
     /// The atlas with its smaller pictures below it, made here instead of by the graphics driver, which would
-    /// keep the window's thread waiting; in a page buffer of <paramref name="length"/> bytes, freed once the
-    /// texture holds it (0 when the atlas is returned as it was). The atlas's grey is white throughout, so where
+    /// keep the window's thread waiting. The atlas's grey is white throughout, so where
     /// the texture can likely take its coverage as alpha (<see cref="AlphaTexture"/>) only the coverage is kept,
     /// one byte a texel. Sizes other than powers of two are left to the driver (it scales those differently).
     /// </summary>
-    internal static Image WithMipmaps(Image atlas, out nuint length, out bool mapped)
+    internal static Image WithMipmaps(Image atlas)
     {
-        length = 0;
-        mapped = false;
         int width = atlas.Width, height = atlas.Height;
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || atlas.Data is null
             || width <= 0 || height <= 0 || !BitOperations.IsPow2(width) || !BitOperations.IsPow2(height))
@@ -195,10 +185,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         var texels = new ReadOnlySpan<byte>(atlas.Data, 2 * width * height);
         int channels = AlphaTexture.Likely && AllWhite(texels) ? 1 : 2;
         int bytes = MipChainLength(width, height, channels, out int levels);
-        var data = PageBuffer.Alloc((nuint)bytes, out mapped);
+        var data = (byte*)Raylib.MemAlloc((uint)bytes);
         if (data is null)
             return atlas;
-        length = (nuint)bytes;
         var chain = new Span<byte>(data, bytes);
         if (channels == 2)
             texels.CopyTo(chain);
@@ -219,7 +208,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         var picture = parts.Picture;
         int texels = MipChainLength(picture.Width, picture.Height, 1, out _);
-        var data = PageBuffer.Alloc((nuint)(2 * texels), out bool mapped);
+        var data = (byte*)Raylib.MemAlloc((uint)(2 * texels));
+        if (data is null)
+            throw new OutOfMemoryException("no memory for the glyph atlas's grey-and-coverage picture");
         var coverage = new ReadOnlySpan<byte>(picture.Data, texels);
         var both = new Span<byte>(data, 2 * texels);
         // White halves to white, so each level's grey stays 255 and its coverage is the one already made.
@@ -228,10 +219,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             both[2 * i] = 255;
             both[2 * i + 1] = coverage[i];
         }
-        PageBuffer.Free((byte*)picture.Data, parts.ChainLength, parts.ChainMapped);
+        Raylib.MemFree(picture.Data);
         parts.Picture = picture with { Data = data, Format = PixelFormat.UncompressedGrayAlpha };
-        parts.ChainLength = (nuint)(2 * texels);
-        parts.ChainMapped = mapped;
     }
 
     static bool AllWhite(ReadOnlySpan<byte> grayAlpha)
