@@ -166,6 +166,110 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.NotEqual((40, 20, 60), shrunk.At(320 + 100, 360));
     }
 
+    /// <summary>
+    /// Large opaque panels (drawn without blending) under what must still blend: a translucent veil, a label
+    /// and a still group's picture.
+    /// </summary>
+    static void BuildBlendScene(GameWorld world)
+    {
+        world.CreateObject("TestCamera").AddComponent<Camera>(c => c.ClearColor = new Rgba(0, 0, 0));
+        var canvas = Fistora.Game.Content.UiKit.Canvas(world, "TestCanvas", 0);
+        Fistora.Game.Content.UiKit.Panel(canvas, "Floor", Vector2.Zero, new Vector2(1280, 720), new Rgba(30, 90, 40), SpriteShape.Rectangle);
+        Fistora.Game.Content.UiKit.Panel(canvas, "Veil", new Vector2(-320, 0), new Vector2(400, 300), new Rgba(255, 255, 255, 128), SpriteShape.Rectangle);
+        Fistora.Game.Content.UiKit.Panel(canvas, "Slab", new Vector2(320, 0), new Vector2(500, 300), new Rgba(200, 40, 40), SpriteShape.RoundedRectangle);
+        Fistora.Game.Content.UiKit.Text(canvas, "Caption", "O", new Vector2(320, -110), new Vector2(400, 80), 60f);
+        var glow = Fistora.Game.Content.UiKit.Group(canvas, "Glow", new Vector2(320, 0), new Vector2(10, 10));
+        Fistora.Game.Content.UiKit.Panel(glow, "GlowLayer", Vector2.Zero, new Vector2(160, 160), new Rgba(255, 255, 255, 100), SpriteShape.Circle);
+        glow.AddComponent<StillUiGroup>();
+    }
+
+    [WindowFact]
+    public void What_is_drawn_over_a_large_opaque_panel_still_blends_with_it()
+    {
+        var world = NewGame();
+        world.RegisterScene("BlendTest", BuildBlendScene);
+        var shot = Path.Combine(folder, "blend.png");
+        using (var host = new WindowHost(world, new WindowOptions()))
+        {
+            world.LoadSceneNow("BlendTest");
+            host.StepFrame(1f / 60f);
+            host.StepFrame(1f / 60f);
+            host.Shot(shot);
+        }
+
+        using var picture = new Picture(shot);
+        static void Near((int R, int G, int B) expected, (int R, int G, int B) actual, int levels, string what) =>
+            Assert.True(Math.Abs(expected.R - actual.R) <= levels && Math.Abs(expected.G - actual.G) <= levels && Math.Abs(expected.B - actual.B) <= levels,
+                $"{what}: expected about {expected}, drawn {actual}");
+        Near((30, 90, 40), picture.At(60, 60), 0, "the floor");
+        Near((200, 40, 40), picture.At(960 - 200, 360), 0, "the slab");
+        // Half-white over the floor, and the still circle (100/255 white) over the slab.
+        Near((143, 173, 148), picture.At(320, 360), 3, "the veil");
+        Near((222, 124, 124), picture.At(960, 360), 4, "the still group");
+        // The caption's letter is a white ring with the slab inside it.
+        int white = 0;
+        for (int y = 440; y < 500; y += 2)
+            for (int x = 920; x < 1000; x += 2)
+                if (picture.At(x, y) is { R: > 200, G: > 200, B: > 200 })
+                    white++;
+        Assert.True(white > 20, $"the caption is not drawn ({white} white pixels)");
+        Near((200, 40, 40), picture.At(960, 470), 0, "inside the caption's letter");
+    }
+
+    /// <summary>A flat unlit square in front of the camera with a texture that starts opaque.</summary>
+    static void BuildTexturedScene(GameWorld world)
+    {
+        var camera = world.CreateObject("TestCamera");
+        camera.Transform.LocalPosition = new Vector3(0, 0, -3f);
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>(c => c.ClearColor = new Rgba(20, 60, 140));
+        var texture = new TextureData(4, 4);
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+                texture.SetPixel(x, y, new Rgba(255, 220, 0));
+        world.Render.Textures["test-half-clear"] = texture;
+        var square = world.CreateObject("TestSquare");
+        square.Transform.LocalScale = new Vector3(2f, 2f, 0.01f);
+        square.AddComponent<MeshRenderer>(m => m.Material = new Material("textured", Rgba.White) { MainTexture = "test-half-clear", Unlit = true });
+    }
+
+    [WindowFact]
+    public void A_texture_that_gains_clear_texels_lets_the_background_show_through_them()
+    {
+        var world = NewGame();
+        world.RegisterScene("TextureTest", BuildTexturedScene);
+        var opaque = Path.Combine(folder, "texture-opaque.png");
+        var clear = Path.Combine(folder, "texture-clear.png");
+        using (var host = new WindowHost(world, new WindowOptions()))
+        {
+            world.LoadSceneNow("TextureTest");
+            host.StepFrame(1f / 60f);
+            host.Shot(opaque);
+            // The right half of the texture turns clear (its colour kept): drawn opaque it would stay yellow.
+            var texture = world.Render.Textures["test-half-clear"];
+            for (int y = 0; y < 4; y++)
+                for (int x = 2; x < 4; x++)
+                    texture.SetPixel(x, y, new Rgba(255, 220, 0, 0));
+            texture.Version++;
+            host.StepFrame(1f / 60f);
+            host.Shot(clear);
+        }
+
+        static bool Yellow((int R, int G, int B) c) => c.R > 200 && c.G > 150 && c.B < 80;
+        static bool Background((int R, int G, int B) c) => Math.Abs(c.R - 20) <= 12 && Math.Abs(c.G - 60) <= 12 && Math.Abs(c.B - 140) <= 12;
+        using (var before = new Picture(opaque))
+        {
+            Assert.True(Yellow(before.At(490, 360)) && Yellow(before.At(790, 360)), $"the square is not drawn: {before.At(490, 360)}, {before.At(790, 360)}");
+            Assert.True(Background(before.At(40, 40)), $"the corner is not the clear colour: {before.At(40, 40)}");
+        }
+        using var after = new Picture(clear);
+        // Which side of the screen the texture's right half lands on depends on the camera; one side stays yellow, the other shows the background.
+        var left = after.At(490, 360);
+        var right = after.At(790, 360);
+        Assert.True(Yellow(left) != Yellow(right), $"half the square should still be yellow: {left}, {right}");
+        Assert.True(Background(Yellow(left) ? right : left), $"the clear half does not show the background: {left}, {right}");
+    }
+
     /// <summary>A stack of boxes in two materials, marked as a static group.</summary>
     static void BuildStaticScene(GameWorld world)
     {

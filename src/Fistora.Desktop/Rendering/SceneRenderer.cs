@@ -241,11 +241,12 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         Rlgl.DisableShader();
     }
 
-    void DrawDirect(Mesh mesh, in Matrix4x4 world, Rgba color, Texture2D texture)
+    void DrawDirect(Mesh mesh, in Matrix4x4 world, Rgba color, Texture2D texture, bool textureOpaque)
     {
-        // An untextured opaque surface covers what is behind it whatever the blend: without blending the
-        // renderer need not read the picture back under every pixel. Textures may have clear texels.
-        bool blend = color.A < 255 || texture.Id != white.Id;
+        // An opaque surface (an opaque colour, untextured or with a texture whose texels are all opaque) covers
+        // what is behind it whatever the blend: without blending the renderer need not read the picture back
+        // under every pixel. Textures with clear texels are blended.
+        bool blend = color.A < 255 || !textureOpaque;
         if (blend != blending)
         {
             if (blend)
@@ -406,7 +407,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     {
         if (color.A == 0 || OutsideView(world, meshes.Bounds(kind)))
             return;
-        bool textured = textures.TryGet(texture, out var t);
+        bool textured = textures.TryGet(texture, out var t, out bool opaqueTexture);
         surface.Maps[0].Texture = textured ? t : white;
         surface.Maps[0].Color = color.ToColor();
         lit.SetSurface(unlit, textured, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
@@ -419,7 +420,7 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
         float distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, eyePosition));
         var mesh = meshes.ForScreenSize(kind, MathF.Sqrt(size) / distance * pixelsPerUnit);
         if (direct)
-            DrawDirect(mesh, world, color, surface.Maps[0].Texture);
+            DrawDirect(mesh, world, color, surface.Maps[0].Texture, !textured || opaqueTexture);
         else
         {
             Raylib.DrawMesh(mesh, surface, Matrix4x4.Transpose(world));
@@ -434,12 +435,12 @@ internal sealed unsafe class SceneRenderer : IMeshDrawer, IDisposable
     {
         if (material.Color.A == 0 || self.OutsideView(placement, bounds))
             return;
-        bool textured = self.textures.TryGet(material.MainTexture, out var t);
+        bool textured = self.textures.TryGet(material.MainTexture, out var t, out bool opaqueTexture);
         self.lit.SetSurface(material.Unlit, textured, new Vector4(material.TextureOffset.X, material.TextureOffset.Y, material.TextureScale.X, material.TextureScale.Y));
         bool mirrored = placement.GetDeterminant() < 0f;
         if (mirrored)
             Rlgl.DisableBackfaceCulling();
-        self.DrawDirect(mesh, placement, material.Color, textured ? t : self.white);
+        self.DrawDirect(mesh, placement, material.Color, textured ? t : self.white, !textured || opaqueTexture);
         if (mirrored)
             Rlgl.EnableBackfaceCulling();
     }

@@ -29,9 +29,14 @@ internal sealed class StillGroupPictures : IDisposable
     readonly List<StillUiGroup> gone = new();
     readonly List<SceneObject> walk = new(64);
     readonly GameWorld world;
+    readonly BlendSwitch blend;
     SceneObject? skipping;
 
-    public StillGroupPictures(GameWorld world) => this.world = world;
+    public StillGroupPictures(GameWorld world, BlendSwitch blend)
+    {
+        this.world = world;
+        this.blend = blend;
+    }
 
     /// <summary>
     /// Draws the pictures of groups that have none yet; outside any other drawing, since a texture is drawn into.
@@ -95,6 +100,7 @@ internal sealed class StillGroupPictures : IDisposable
             Rlgl.Translatef(-bounds.X, -bounds.Y, 0f);
             foreach (var o in walk)
                 draw(o);
+            blend.Blended();
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
             Raylib.EndBlendMode();
@@ -196,6 +202,7 @@ internal sealed class StillGroupPictures : IDisposable
         var target = new Rectangle(centre.X + (b.X - picture.Centre.X) * k, centre.Y + (b.Y - picture.Centre.Y) * k, b.Width * k, b.Height * k);
         var texture = picture.Texture.Texture;
         // The picture holds its colours already multiplied by their coverage.
+        blend.Blended();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);

@@ -12,6 +12,8 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public int Width, Height;
+        /// <summary>Every texel of what was uploaded is fully opaque.</summary>
+        public bool Opaque;
     }
 
     readonly Dictionary<TextureData, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -23,9 +25,16 @@ internal sealed unsafe class TextureCache : IDisposable
     public TextureCache(RenderSettings settings) => this.settings = settings;
 
     /// <summary>The texture of that name, or false when the world has none by that name.</summary>
-    public bool TryGet(string? name, out Texture2D texture)
+    public bool TryGet(string? name, out Texture2D texture) => TryGet(name, out texture, out _);
+
+    /// <summary>
+    /// The texture of that name, and whether all its texels are opaque (then a surface of an opaque colour
+    /// drawn with it covers what lies behind it); false when the world has none by that name.
+    /// </summary>
+    public bool TryGet(string? name, out Texture2D texture, out bool opaque)
     {
         texture = default;
+        opaque = false;
         if (name is null || !settings.Textures.TryGetValue(name, out var data))
             return false;
         if (!entries.TryGetValue(data, out var entry))
@@ -37,12 +46,14 @@ internal sealed unsafe class TextureCache : IDisposable
         else if (entry.Version != data.Version)
             Upload(data, entry);
         texture = entry.Texture;
+        opaque = entry.Opaque;
         return texture.Id != 0;
     }
 
     void Upload(TextureData data, Entry entry)
     {
         entry.Version = data.Version;
+        entry.Opaque = AllOpaque(data.Pixels);
         if (entry.Texture.Id != 0 && entry.Width == data.Width && entry.Height == data.Height)
         {
             fixed (byte* pixels = data.Pixels)
@@ -60,6 +71,14 @@ internal sealed unsafe class TextureCache : IDisposable
         entry.Height = data.Height;
         Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(entry.Texture, TextureWrap.Repeat);
+    }
+
+    static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255)
+                return false;
+        return true;
     }
 
     /// <summary>Now and then frees the copies of textures the world no longer holds.</summary>

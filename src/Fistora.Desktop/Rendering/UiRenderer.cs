@@ -22,6 +22,7 @@ internal sealed class UiRenderer : IDisposable
     readonly TextureCache textures;
     readonly string? banner;
     readonly StillGroupPictures stills;
+    readonly BlendSwitch blend = new();
     readonly Action<SceneObject> drawObject;
 
     public UiRenderer(GameWorld world, GlyphAtlas font, TextureCache textures, string? banner)
@@ -30,7 +31,7 @@ internal sealed class UiRenderer : IDisposable
         this.font = font;
         this.textures = textures;
         this.banner = banner;
-        stills = new StillGroupPictures(world);
+        stills = new StillGroupPictures(world, blend);
         drawObject = DrawObject;
     }
 
@@ -42,6 +43,7 @@ internal sealed class UiRenderer : IDisposable
         var self = this;
         stills.BeginFrame();
         Controls.ForEachInDrawOrder(world, ref self, Visitor);
+        blend.Blended();
         if (banner is not null)
             DrawBanner(banner);
     }
@@ -101,9 +103,11 @@ internal sealed class UiRenderer : IDisposable
                     DrawSprite(sprite, screen, ButtonTint(sprite.Color.ToColor(), button), scale);
                     break;
                 case FillSprite fill:
+                    blend.Blended();
                     DrawFill(fill, screen);
                     break;
                 case Image image when image.Shown && image.Tint.A > 0:
+                    blend.Blended();
                     if (textures.TryGet(image.TextureName, out var texture))
                         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), screen, Vector2.Zero, 0f, image.Tint.ToColor());
                     break;
@@ -117,18 +121,22 @@ internal sealed class UiRenderer : IDisposable
             switch (c)
             {
                 case Label label when label.Text.Length > 0:
+                    blend.Blended();
                     DrawTextBlock(label.Text, screen, label.FontSize * scale, label.Color.ToColor(), label.Align, label.Outline);
                     break;
                 case TextElement element when element.Text.Length > 0:
+                    blend.Blended();
                     DrawTextBlock(element.Text, screen, element.FontSize * scale, element.Color.ToColor(), element.Align, false);
                     break;
                 case TextInput input:
+                    blend.Blended();
                     DrawTextInput(input, o, screen, scale);
                     break;
             }
         }
         if (button is not null && button.Focused)
         {
+            blend.Blended();
             // A dark band round the light ring keeps the focus seen on the pale ring mat and on dark panels alike.
             var outer = new Rectangle(screen.X - 8, screen.Y - 8, screen.Width + 16, screen.Height + 16);
             Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, 16f), 8, 3f, FocusEdge);
@@ -174,6 +182,12 @@ internal sealed class UiRenderer : IDisposable
         var edge = sprite.SecondColor.ToColor();
         float border = sprite.BorderWidth * scale;
         bool hasBorder = border > 0f && edge.A > 0;
+        // Every part the shape draws is opaque (a gradient's lower colour is its own second colour or darkened from the first).
+        bool opaque = color.A == 255 && (sprite.Shape == SpriteShape.Gradient ? sprite.SecondColor.A is 0 or 255 : !hasBorder || edge.A == 255);
+        if (opaque)
+            blend.Opaque(r.Width * r.Height);
+        else
+            blend.Blended();
         switch (sprite.Shape)
         {
             case SpriteShape.Rectangle:
