@@ -26,6 +26,16 @@ public sealed class WindowSmokeTests : IDisposable
     static GameWorld NewGame() =>
         FistoraGame.Create(new WorldOptions { Seed = 1, Prefs = PrefStore.InMemory(), FixedUtc = new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc) });
 
+    /// <summary>A new game in the window, showing a test scene of its own.</summary>
+    static (GameWorld World, WindowHost Host) Showing(string scene, Action<GameWorld> build)
+    {
+        var world = NewGame();
+        world.RegisterScene(scene, build);
+        var host = new WindowHost(world, new WindowOptions());
+        world.LoadSceneNow(scene);
+        return (world, host);
+    }
+
     /// <summary>A PNG read back through raylib's loader.</summary>
     internal sealed class Picture : IDisposable
     {
@@ -131,13 +141,11 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public void A_still_group_is_laid_as_its_layers_would_draw_and_follows_its_scale()
     {
-        var world = NewGame();
-        world.RegisterScene("StillTest", BuildStillScene);
         var full = Path.Combine(folder, "still.png");
         var smaller = Path.Combine(folder, "still-smaller.png");
-        using (var host = new WindowHost(world, new WindowOptions()))
+        var (world, host) = Showing("StillTest", BuildStillScene);
+        using (host)
         {
-            world.LoadSceneNow("StillTest");
             host.StepFrame(1f / 60f);
             host.StepFrame(1f / 60f);
             host.Shot(full);
@@ -186,12 +194,10 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public void What_is_drawn_over_a_large_opaque_panel_still_blends_with_it()
     {
-        var world = NewGame();
-        world.RegisterScene("BlendTest", BuildBlendScene);
         var shot = Path.Combine(folder, "blend.png");
-        using (var host = new WindowHost(world, new WindowOptions()))
+        var (_, host) = Showing("BlendTest", BuildBlendScene);
+        using (host)
         {
-            world.LoadSceneNow("BlendTest");
             host.StepFrame(1f / 60f);
             host.StepFrame(1f / 60f);
             host.Shot(shot);
@@ -236,13 +242,11 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public void A_texture_that_gains_clear_texels_lets_the_background_show_through_them()
     {
-        var world = NewGame();
-        world.RegisterScene("TextureTest", BuildTexturedScene);
         var opaque = Path.Combine(folder, "texture-opaque.png");
         var clear = Path.Combine(folder, "texture-clear.png");
-        using (var host = new WindowHost(world, new WindowOptions()))
+        var (world, host) = Showing("TextureTest", BuildTexturedScene);
+        using (host)
         {
-            world.LoadSceneNow("TextureTest");
             host.StepFrame(1f / 60f);
             host.Shot(opaque);
             // The right half of the texture turns clear (its colour kept): drawn opaque it would stay yellow.
@@ -295,17 +299,15 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public void A_static_group_is_drawn_merged_as_its_pieces_would_be_and_follows_what_is_hidden_and_where_it_is()
     {
-        var world = NewGame();
-        world.RegisterScene("StaticTest", BuildStaticScene);
         var changes = new (string Name, Action<SceneObject> Change)[]
         {
             ("whole", _ => { }),
             ("top-hidden", stack => stack.FindChild("box3")!.SetActive(false)),
             ("moved", stack => stack.Transform.LocalPosition += new Vector3(0.4f, 0.3f, 0)),
         };
-        using (var host = new WindowHost(world, new WindowOptions()))
+        var (world, host) = Showing("StaticTest", BuildStaticScene);
+        using (host)
         {
-            world.LoadSceneNow("StaticTest");
             var stack = world.FindAny("Stack")!;
             var mark = stack.GetComponent<StaticMeshGroup>()!;
             foreach (var (name, change) in changes)
