@@ -337,13 +337,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         Rlgl.SetBlendFactorsSeparate((int)GlSrcAlpha, (int)GlOneMinusSrcAlpha, (int)GlOne, (int)GlOneMinusSrcAlpha, (int)GlFuncAdd, (int)GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         scene.Draw(canvas);
-        // The renderer's threads shade the scene while this one lays out the screen over it (a bare clear is
-        // left to go with the screen's own drawing).
-        if (scene.MeshesDrawn > 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            NativeDrawing.Flush();
-        }
+        // No hand-over to the renderer's threads between the scene and the screen: the boxers and the screen
+        // over them shade best as one batch of work, spread over all the threads, rather than one after the other.
         ui.Draw();
         Raylib.EndBlendMode();
     }
