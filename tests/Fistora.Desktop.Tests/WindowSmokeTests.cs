@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fistora.Game;
 using Fistora.Runtime;
+using Fistora.Desktop.Rendering;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 using Camera = Fistora.Runtime.Camera;
@@ -133,6 +134,8 @@ public sealed class WindowSmokeTests : IDisposable
             for (int i = 0; i < 12; i++)
                 Fistora.Game.Content.UiKit.Panel(group, name + i, Vector2.Zero, new Vector2(500 - i * 35, 500 - i * 35),
                     new Rgba(255, (byte)(140 + i * 8), 70, 9), SpriteShape.Circle);
+            // Off the centre, so a picture turned over or shifted shows.
+            Fistora.Game.Content.UiKit.Panel(group, name + "Mark", new Vector2(120, 150), new Vector2(60, 40), new Rgba(30, 200, 255, 200), SpriteShape.Rectangle);
             if (name == "Still")
                 group.AddComponent<StillUiGroup>();
         }
@@ -141,8 +144,10 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public void A_still_group_is_laid_as_its_layers_would_draw_and_follows_its_scale()
     {
+        // From its second frame on, the picture is laid from a copy: the driver's, or one read back and loaded.
         var full = Path.Combine(folder, "still.png");
         var smaller = Path.Combine(folder, "still-smaller.png");
+        var readBack = Path.Combine(folder, "still-read-back.png");
         var (world, host) = Showing("StillTest", BuildStillScene);
         using (host)
         {
@@ -153,9 +158,22 @@ public sealed class WindowSmokeTests : IDisposable
                 world.FindAny(name)!.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
             host.StepFrame(1f / 60f);
             host.Shot(smaller);
+            StillGroupPictures.CopyByDriver = false;
+            try
+            {
+                world.FindAny("StillMark")!.GetComponent<Sprite>()!.Color = new Rgba(30, 200, 254, 200);
+                world.FindAny("LayersMark")!.GetComponent<Sprite>()!.Color = new Rgba(30, 200, 254, 200);
+                host.StepFrame(1f / 60f);
+                host.StepFrame(1f / 60f);
+                host.Shot(readBack);
+            }
+            finally
+            {
+                StillGroupPictures.CopyByDriver = true;
+            }
         }
 
-        foreach (var path in new[] { full, smaller })
+        foreach (var path in new[] { full, smaller, readBack })
         {
             using var picture = new Picture(path);
             int worst = 0;

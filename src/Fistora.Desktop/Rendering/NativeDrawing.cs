@@ -22,6 +22,25 @@ internal static unsafe partial class NativeDrawing
             ((delegate* unmanaged<void>)flush)();
     }
 
+    static nint copySlot = -1;
+    const uint GlTexture2D = 0x0DE1;
+
+    /// <summary>
+    /// glCopyImageSubData of a whole 2D texture's first level into another of the same size and format, through
+    /// raylib's GL loader; false where the driver has no such call.
+    /// </summary>
+    internal static bool CopyTexture(uint source, uint target, int width, int height)
+    {
+        if (copySlot == -1)
+            copySlot = GlSlot("glCopyImageSubData");
+        var copy = Gl(copySlot);
+        if (copy == 0)
+            return false;
+        ((delegate* unmanaged<uint, uint, int, int, int, int, uint, uint, int, int, int, int, int, int, int, void>)copy)(
+            source, GlTexture2D, 0, 0, 0, 0, target, GlTexture2D, 0, 0, 0, 0, width, height, 1);
+        return true;
+    }
+
     /// <summary>Where raylib's GL loader keeps the entry point of that GL function, or 0 where it cannot be reached.</summary>
     internal static nint GlSlot(string function) =>
         NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)

@@ -16,7 +16,20 @@ internal sealed class StillGroupPictures : IDisposable
 
     sealed class Picture
     {
-        public RenderTexture2D Texture;
+        /// <summary>Where the picture was drawn, until it is copied on the next frame (see <see cref="Copied"/>).</summary>
+        public RenderTexture2D Target;
+        /// <summary>The picture's copy, laid from the frame after it was drawn.</summary>
+        public Texture2D Texture;
+
+        public Texture2D Laid => Target.Id != 0 ? Target.Texture : Texture;
+
+        public void Unload()
+        {
+            if (Target.Id != 0)
+                Raylib.UnloadRenderTexture(Target);
+            else
+                Raylib.UnloadTexture(Texture);
+        }
         /// <summary>Where the picture lay, and the group's centre and scale, when it was drawn.</summary>
         public Rectangle Bounds;
         public Vector2 Centre;
@@ -49,10 +62,18 @@ internal sealed class StillGroupPictures : IDisposable
                 gone.Add(group);
         foreach (var group in gone)
         {
-            Raylib.UnloadRenderTexture(pictures[group].Texture);
+            pictures[group].Unload();
             pictures.Remove(group);
         }
         gone.Clear();
+        // Pictures drawn on an earlier frame are copied now: their drawing is long finished, so nothing waits.
+        foreach (var picture in pictures.Values)
+        {
+            if (picture.Target.Id == 0)
+                continue;
+            picture.Texture = Copied(picture.Target);
+            picture.Target = default;
+        }
 
         foreach (var group in world.Live<StillUiGroup>())
         {
@@ -65,7 +86,7 @@ internal sealed class StillGroupPictures : IDisposable
             {
                 if (drawn.Signature == signature)
                     continue;
-                Raylib.UnloadRenderTexture(drawn.Texture);
+                drawn.Unload();
                 pictures.Remove(group);
             }
             var bounds = default(Rectangle);
@@ -82,16 +103,8 @@ internal sealed class StillGroupPictures : IDisposable
             if (!any || bounds.Width < 1f || bounds.Height < 1f)
                 continue;
             bounds = new Rectangle(MathF.Floor(bounds.X), MathF.Floor(bounds.Y), MathF.Ceiling(bounds.Width) + 1, MathF.Ceiling(bounds.Height) + 1);
-            var picture = new Picture
-            {
-                Texture = ColourTarget((int)bounds.Width, (int)bounds.Height),
-                Bounds = bounds,
-                Centre = Centre(rect),
-                Scale = rect.Scale,
-                Signature = signature,
-            };
-            Raylib.SetTextureFilter(picture.Texture.Texture, TextureFilter.Bilinear);
-            Raylib.BeginTextureMode(picture.Texture);
+            var target = ColourTarget((int)bounds.Width, (int)bounds.Height);
+            Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             // As the frame blends: colour over colour, coverage adding up.
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -105,10 +118,49 @@ internal sealed class StillGroupPictures : IDisposable
             Rlgl.PopMatrix();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            pictures.Add(group, picture);
+            pictures.Add(group, new Picture
+            {
+                Target = target,
+                Bounds = bounds,
+                Centre = Centre(rect),
+                Scale = rect.Scale,
+                Signature = signature,
+            });
         }
         walk.Clear();
     }
+
+    /// <summary>
+    /// The drawn picture as a texture that was never drawn into, and the target freed. The software renderer keeps
+    /// a target it once drew into on its books, and every frame that samples such a texture waited there for its
+    /// threads to finish all that was drawn before (over a millisecond a frame on the loading screen); a copy of
+    /// the same texels is sampled without waiting. Copied by the driver where it can, else read back and loaded.
+    /// </summary>
+    static unsafe Texture2D Copied(RenderTexture2D target)
+    {
+        var source = target.Texture;
+        var texture = source with { Id = Rlgl.LoadTexture(null, source.Width, source.Height, source.Format, 1) };
+        if (texture.Id != 0 && !(CopyByDriver && NativeDrawing.CopyTexture(source.Id, texture.Id, source.Width, source.Height)))
+        {
+            Rlgl.UnloadTexture(texture.Id);
+            var image = Raylib.LoadImageFromTexture(source);
+            texture = image.Data is null ? default : Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+        if (texture.Id == 0)
+        {
+            // Nothing could be read back: keep the texture drawn into, slower to sample but the same picture.
+            texture = target.Texture;
+            Rlgl.UnloadFramebuffer(target.Id);
+        }
+        else
+            Raylib.UnloadRenderTexture(target);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    /// <summary>Whether the driver copies the pictures (else they are read back and loaded); the tests take both ways.</summary>
+    internal static bool CopyByDriver = true;
 
     static bool Draws(SceneObject o)
     {
@@ -200,7 +252,7 @@ internal sealed class StillGroupPictures : IDisposable
         var centre = Centre(rect);
         var b = picture.Bounds;
         var target = new Rectangle(centre.X + (b.X - picture.Centre.X) * k, centre.Y + (b.Y - picture.Centre.Y) * k, b.Width * k, b.Height * k);
-        var texture = picture.Texture.Texture;
+        var texture = picture.Laid;
         // The picture holds its colours already multiplied by their coverage.
         blend.Blended();
         Rlgl.DrawRenderBatchActive();
@@ -229,7 +281,7 @@ internal sealed class StillGroupPictures : IDisposable
     public void Dispose()
     {
         foreach (var picture in pictures.Values)
-            Raylib.UnloadRenderTexture(picture.Texture);
+            picture.Unload();
         pictures.Clear();
     }
 }
