@@ -20,6 +20,12 @@ internal sealed class StillGroupPictures : IDisposable
         public RenderTexture2D Target;
         /// <summary>The picture's copy, laid from the frame after it was drawn.</summary>
         public Texture2D Texture;
+        /// <summary>Where the picture lay, and the group's centre and scale, when it was drawn.</summary>
+        public Rectangle Bounds;
+        public Vector2 Centre;
+        public float Scale;
+        /// <summary>What the layers were when drawn: a text, colour or switch that changes draws the picture again.</summary>
+        public int Signature;
 
         public Texture2D Laid => Target.Id != 0 ? Target.Texture : Texture;
 
@@ -30,12 +36,6 @@ internal sealed class StillGroupPictures : IDisposable
             else
                 Raylib.UnloadTexture(Texture);
         }
-        /// <summary>Where the picture lay, and the group's centre and scale, when it was drawn.</summary>
-        public Rectangle Bounds;
-        public Vector2 Centre;
-        public float Scale;
-        /// <summary>What the layers were when drawn: a text, colour or switch that changes draws the picture again.</summary>
-        public int Signature;
     }
 
     readonly Dictionary<StillUiGroup, Picture> pictures = new();
